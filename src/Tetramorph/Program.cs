@@ -1,0 +1,2 @@
+Console.WriteLine("usage: tetramorph [simulate|validate] ...");
+return 0;
