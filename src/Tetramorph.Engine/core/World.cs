@@ -1,0 +1,115 @@
+namespace Tetramorph.Engine;
+
+/// <summary>
+/// Everything one running game owns: its scene, clock, input, random source, log, routines and trace.
+/// Game code reaches the current world through the static facades (<see cref="Time"/>, <see cref="Log"/>,
+/// <see cref="Scene"/> ...). The current world is ambient per asynchronous flow, so tests run in
+/// parallel, each on a fresh world.
+/// </summary>
+public sealed class World
+{
+    private static readonly AsyncLocal<World?> s_ambient = new(OnAmbientChanged);
+
+    // The ambient value mirrored into a thread static: reading it is what every facade call costs.
+    [ThreadStatic]
+    private static World? s_threadCurrent;
+
+    private object?[] _locals = new object?[16];
+
+    /// <summary>Creates a world; it becomes current only through <see cref="Activate"/>.</summary>
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        Clock = new GameClock(Options.FixedDeltaTime);
+        Log = new LogBook(Clock, Options.CaptureLog);
+        Random = new RandomSource(Options.Seed);
+        SceneGraph = new SceneGraph();
+        Routines = new RoutineScheduler(Clock);
+        Loop = new FrameLoop(this);
+    }
+
+    /// <summary>The world of the current flow; throws when none is active.</summary>
+    public static World Current => s_threadCurrent ?? throw new InvalidOperationException("No world is active; call World.Activate first.");
+
+    /// <summary>True when a world is active in the current flow.</summary>
+    public static bool HasCurrent => s_threadCurrent is not null;
+
+    /// <summary>The options the world was made with.</summary>
+    public WorldOptions Options { get; }
+
+    /// <summary>Frame and fixed-step time.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>The pointer as the host reports it.</summary>
+    public PointerInput Pointer { get; } = new();
+
+    /// <summary>Log lines and their listeners.</summary>
+    public LogBook Log { get; }
+
+    /// <summary>Game events for the command line's trace.</summary>
+    public EventTraceHub Trace { get; } = new();
+
+    /// <summary>The world's seeded random source.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>True once <see cref="Quit"/> has been called.</summary>
+    public bool IsQuitting { get; private set; }
+
+    internal SceneGraph SceneGraph { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal FrameLoop Loop { get; }
+
+    /// <summary>Makes this world current for the calling flow until the returned scope is disposed.</summary>
+    public WorldActivation Activate()
+    {
+        var previous = s_ambient.Value;
+        SetCurrent(this);
+        return new WorldActivation(previous);
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="unscaledSeconds"/> of real time.</summary>
+    public void Step(float unscaledSeconds) => Loop.Step(unscaledSeconds);
+
+    /// <summary>Tells every behaviour that the application quits; the world runs no more frames after it.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        SceneGraph.NotifyApplicationQuit();
+    }
+
+    internal static void SetCurrent(World? world) => s_ambient.Value = world;
+
+    internal T GetLocal<T>(int slot)
+        where T : class, new()
+    {
+        var locals = _locals;
+        if ((uint)slot < (uint)locals.Length && locals[slot] is T value)
+        {
+            return value;
+        }
+
+        return CreateLocal<T>(slot);
+    }
+
+    private T CreateLocal<T>(int slot)
+        where T : class, new()
+    {
+        if (slot >= _locals.Length)
+        {
+            Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        }
+
+        var value = new T();
+        _locals[slot] = value;
+        return value;
+    }
+
+    private static void OnAmbientChanged(AsyncLocalValueChangedArgs<World?> args) => s_threadCurrent = args.CurrentValue;
+}

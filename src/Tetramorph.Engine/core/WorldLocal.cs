@@ -1,0 +1,16 @@
+namespace Tetramorph.Engine;
+
+/// <summary>
+/// One value per world for state that game classes would otherwise keep in static fields,
+/// so that every new world (every test) starts clean.
+/// </summary>
+/// <typeparam name="T">The holder of the state; created on first use in each world.</typeparam>
+public sealed class WorldLocal<T>
+    where T : class, new()
+{
+    private static int s_nextSlot = -1;
+    private readonly int _slot = Interlocked.Increment(ref s_nextSlot);
+
+    /// <summary>The current world's value, created on first use.</summary>
+    public T Value => World.Current.GetLocal<T>(_slot);
+}

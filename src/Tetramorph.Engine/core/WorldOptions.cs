@@ -1,0 +1,20 @@
+namespace Tetramorph.Engine;
+
+/// <summary>How a <see cref="World"/> is set up: where its content and store live, and how it keeps time.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>The content folder the asset loader reads; null for a world without content.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The file of the key-value store; null keeps the store in memory only.</summary>
+    public string? StorePath { get; init; }
+
+    /// <summary>Seeds every random source of the world; null seeds from the tick count.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Length of one fixed step in seconds.</summary>
+    public float FixedDeltaTime { get; init; } = 0.02f;
+
+    /// <summary>Keeps every log line in <see cref="LogBook.Entries"/>; off in play, where lines go to the console and a file.</summary>
+    public bool CaptureLog { get; init; } = true;
+}

@@ -1,0 +1,337 @@
+namespace Tetramorph.Engine;
+
+/// <summary>
+/// The world's scene: its top-level objects, the behaviours that run each frame in the order they woke,
+/// and the lifecycle calls that activation, enabling and destruction cause.
+/// </summary>
+internal sealed class SceneGraph
+{
+    private static readonly Predicate<Behaviour> s_isDestroyed = static behaviour => !behaviour.IsAlive;
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pendingStarts = [];
+    private bool _hasDestroyedBehaviours;
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    public SkyMaterial? Sky { get; set; }
+
+    public void AddRoot(SceneObject sceneObject) => _roots.Add(sceneObject);
+
+    public void RemoveRoot(SceneObject sceneObject) => _roots.Remove(sceneObject);
+
+    public void ActivationChanged(SceneObject sceneObject, bool isActive)
+    {
+        if (isActive)
+        {
+            Activate(sceneObject);
+        }
+        else
+        {
+            Deactivate(sceneObject);
+        }
+    }
+
+    public void WakeAndEnable(Component component)
+    {
+        if (!component.IsAwake)
+        {
+            component.IsAwake = true;
+            if (component is Behaviour awoken)
+            {
+                _behaviours.Add(awoken);
+            }
+
+            component.Awake();
+            if (!component.IsAlive || !component.Owner.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (component is Behaviour behaviour && behaviour.Enabled && !behaviour.IsLive)
+        {
+            Enable(behaviour);
+        }
+    }
+
+    public void RefreshEnabled(Behaviour behaviour)
+    {
+        if (!behaviour.IsAlive || !behaviour.IsAwake || !behaviour.Owner.IsInScene || !behaviour.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (behaviour.Enabled && !behaviour.IsLive)
+        {
+            Enable(behaviour);
+        }
+        else if (!behaviour.Enabled && behaviour.IsLive)
+        {
+            behaviour.IsLive = false;
+            behaviour.OnDisable();
+        }
+    }
+
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent)
+    {
+        var copy = TemplateCopier.Copy(template);
+        copy.PlaceInScene(parent);
+        if (copy.ActiveInHierarchy)
+        {
+            Activate(copy);
+        }
+
+        return copy;
+    }
+
+    public void Destroy(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsAlive)
+        {
+            return;
+        }
+
+        if (sceneObject.IsInScene && sceneObject.ActiveInHierarchy)
+        {
+            Deactivate(sceneObject);
+        }
+
+        sceneObject.Detach();
+        DestroyTree(sceneObject);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (!component.IsAlive)
+        {
+            return;
+        }
+
+        if (component is Behaviour { IsLive: true } behaviour)
+        {
+            behaviour.IsLive = false;
+            behaviour.OnDisable();
+        }
+
+        component.Owner.RemoveComponent(component);
+        DestroyComponent(component);
+    }
+
+    public void Unload()
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i < _roots.Count && !_roots[i].IsPersistent)
+            {
+                Destroy(_roots[i]);
+            }
+        }
+    }
+
+    public T? FindFirst<T>()
+        where T : class
+    {
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var found = FindIn<T>(_roots[i]);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Starts every behaviour that is due; those that a start creates are started in the same pass, after it.</summary>
+    public void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var behaviour = _pendingStarts[i];
+            behaviour.IsStartPending = false;
+            if (behaviour.IsLive && !behaviour.HasStarted)
+            {
+                behaviour.HasStarted = true;
+                behaviour.Start();
+            }
+        }
+
+        _pendingStarts.Clear();
+    }
+
+    public void FixedUpdateAll()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour.IsLive && behaviour.HasStarted)
+            {
+                behaviour.FixedUpdate();
+            }
+        }
+    }
+
+    public void UpdateAll()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour.IsLive && behaviour.HasStarted)
+            {
+                behaviour.Update();
+            }
+        }
+    }
+
+    public void LateUpdateAll()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour.IsLive && behaviour.HasStarted)
+            {
+                behaviour.LateUpdate();
+            }
+        }
+    }
+
+    public void NotifyApplicationQuit()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            if (_behaviours[i].IsAlive)
+            {
+                _behaviours[i].OnApplicationQuit();
+            }
+        }
+    }
+
+    /// <summary>Drops destroyed behaviours from the frame's list; runs between frames, never during a pass.</summary>
+    public void Compact()
+    {
+        if (_hasDestroyedBehaviours)
+        {
+            _behaviours.RemoveAll(s_isDestroyed);
+            _hasDestroyedBehaviours = false;
+        }
+    }
+
+    private void Enable(Behaviour behaviour)
+    {
+        behaviour.IsLive = true;
+        behaviour.OnEnable();
+        if (behaviour.IsLive && !behaviour.HasStarted && !behaviour.IsStartPending)
+        {
+            behaviour.IsStartPending = true;
+            _pendingStarts.Add(behaviour);
+        }
+    }
+
+    private void Activate(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!sceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            WakeAndEnable(components[i]);
+        }
+
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf && sceneObject.ActiveInHierarchy)
+            {
+                Activate(children[i]);
+            }
+        }
+    }
+
+    private static void Deactivate(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsLive: true } behaviour)
+            {
+                behaviour.IsLive = false;
+                behaviour.OnDisable();
+            }
+        }
+
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                Deactivate(children[i]);
+            }
+        }
+    }
+
+    private void DestroyTree(SceneObject sceneObject)
+    {
+        sceneObject.MarkDestroyed();
+        var children = sceneObject.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyTree(children[i]);
+        }
+
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            DestroyComponent(components[i]);
+        }
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        component.MarkDestroyed();
+        if (component is Behaviour)
+        {
+            _hasDestroyedBehaviours = true;
+        }
+
+        if (component.IsAwake)
+        {
+            component.OnDestroy();
+        }
+    }
+
+    private static T? FindIn<T>(SceneObject sceneObject)
+        where T : class
+    {
+        if (!sceneObject.ActiveSelf)
+        {
+            return null;
+        }
+
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && components[i].IsAlive)
+            {
+                return match;
+            }
+        }
+
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindIn<T>(children[i]);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
