@@ -6,4 +6,8 @@ namespace Tetramorph.Engine;
 /// constructor leaves them.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class SerializedAttribute : Attribute;
+public sealed class SerializedAttribute : Attribute
+{
+    /// <summary>True when the authored value may be left empty; required references are checked by the content tests.</summary>
+    public bool Optional { get; init; }
+}

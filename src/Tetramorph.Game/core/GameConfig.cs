@@ -1,0 +1,16 @@
+namespace Tetramorph.Game.Core;
+
+public sealed class GameConfig : SingletonScriptableObject<GameConfig>
+{
+    public LevelSystem Levels = new();
+    public PlayerControllerSettings PlayerControllerSettings = new();
+    public EnemyControllerSettings EnemyControllerSettings = new();
+    public AlienSettings AlienSettings = new();
+    public KingKongSettings KingKongSettings = new();
+    public DragonSettings DragonSettings = new();
+    public SharkSettings SharkSettings = new();
+    public FinishSettigns FinishSettigns = new();
+    public BossFightingSettings BossFightingSettings = new();
+    public TransformationEffectSettings TransformationEffectSettings = new();
+    public Other Other = new();
+}

@@ -1,0 +1,40 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.UI;
+
+namespace Tetramorph.Game.Core;
+
+public sealed class LevelManager : Behaviour
+{
+    [Serialized]
+    internal LevelPrefab? _levelPrefab;
+
+    public LevelPrefab LevelPrefab => _levelPrefab!;
+
+    public void StartLevel() => Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.InGameUI);
+
+    public void DisableLevelRoad()
+    {
+        LevelPrefab.CurrentLevelEnvironment?.SetActive(false);
+        LevelPrefab.CurrentLevleGameWorld?.SetActive(false);
+    }
+
+    public void LevelComplete(bool isItWin) =>
+        Singleton<UIManager>.Instance!.SwitchUI(isItWin ? eUIType.UIType.WinUI : eUIType.UIType.LostUI);
+
+    protected internal override void Start() => Init();
+
+    private void Init()
+    {
+        Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.MenuUI);
+        ChangerPallet();
+        LevelPrefab.InitAccessableMonster();
+    }
+
+    private void ChangerPallet()
+    {
+        if (LevelPrefab.CurrentLevelSkybox is { } sky)
+        {
+            Scene.Sky = sky;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Player;
+
+namespace Tetramorph.Game.Core;
+
+public sealed class LevelPrefab : Behaviour
+{
+    // Authored references are internal so that the authoring code can assign them, as an editor would.
+    [Serialized(Optional = true)]
+    internal SkyMaterial? _currentLevelSkybox;
+
+    [Serialized]
+    internal eState.LevelState[] _availablePlayerStatesOnLevel = [];
+
+    [Serialized]
+    internal eLevelType.Finish _finishType;
+
+    [Serialized(Optional = true)]
+    internal SceneObject? _currentLevelEnvironment;
+
+    [Serialized(Optional = true)]
+    internal SceneObject? _currentLevelGameWorld;
+
+    private bool _isAlienAccessable;
+    private bool _isKingKongAccessable;
+    private bool _isSharkAccessable;
+    private bool _isDragonAccessable;
+
+    public SkyMaterial? CurrentLevelSkybox => _currentLevelSkybox;
+
+    public eState.LevelState[] AvailablePlayerStatesOnLevel => _availablePlayerStatesOnLevel;
+
+    public eLevelType.Finish FinishType => _finishType;
+
+    public SceneObject? CurrentLevelEnvironment => _currentLevelEnvironment;
+
+    public SceneObject? CurrentLevleGameWorld => _currentLevelGameWorld;
+
+    public bool IsAlienAccessable => _isAlienAccessable;
+
+    public bool IsKingKongAccessable => _isKingKongAccessable;
+
+    public bool IsSharkAccessable => _isSharkAccessable;
+
+    public bool IsDragonAccessable => _isDragonAccessable;
+
+    public void InitAccessableMonster()
+    {
+        foreach (var state in _availablePlayerStatesOnLevel)
+        {
+            switch (state)
+            {
+                case eState.LevelState.Alien:
+                    _isAlienAccessable = true;
+                    break;
+                case eState.LevelState.KingKong:
+                    _isKingKongAccessable = true;
+                    break;
+                case eState.LevelState.Shark:
+                    _isSharkAccessable = true;
+                    break;
+                case eState.LevelState.Dragon:
+                    _isDragonAccessable = true;
+                    break;
+            }
+        }
+    }
+}

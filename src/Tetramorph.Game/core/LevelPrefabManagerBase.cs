@@ -1,0 +1,30 @@
+using Tetramorph.Engine;
+
+namespace Tetramorph.Game.Core;
+
+public class LevelPrefabManagerBase : Behaviour
+{
+    public LevelPrefab? CurrentLevelPrefab;
+
+    public virtual void CreateLevel(bool isRestart)
+    {
+        if (CurrentLevelPrefab.IsAlive())
+        {
+            Scene.Destroy(CurrentLevelPrefab.Owner);
+        }
+
+        var levels = GameConfig.Instance!.Levels;
+        var template = levels.GetCurrentLevelPrefab();
+        if (template is null)
+        {
+            return;
+        }
+
+        CurrentLevelPrefab = Scene.Instantiate(template);
+        if (EventTrace.IsEnabled)
+        {
+            var levelIndex = Singleton<StorageManager>.Instance!.CurrentLevelIndex;
+            EventTrace.Emit("level", $"{levelIndex} {levels.CurrentLevelPrefabIndex} {template.Name}");
+        }
+    }
+}

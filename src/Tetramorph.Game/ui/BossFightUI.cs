@@ -1,0 +1,5 @@
+using Tetramorph.Engine;
+
+namespace Tetramorph.Game.UI;
+
+public sealed class BossFightUI : Behaviour;

@@ -1,0 +1,9 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.UI;
+
+public sealed class LostUI : Behaviour
+{
+    public void OnRestartButton() => Singleton<GameManagerBase>.Instance!.ResetLevel();
+}

@@ -1,0 +1,9 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.UI;
+
+public sealed class MenuUI : Behaviour
+{
+    public void OnPlayButton() => Singleton<LevelManager>.Instance!.StartLevel();
+}

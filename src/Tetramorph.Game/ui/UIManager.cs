@@ -1,0 +1,53 @@
+using Tetramorph.Engine;
+
+namespace Tetramorph.Game.UI;
+
+public sealed class UIManager : Behaviour
+{
+    [Serialized]
+    internal MenuUI? _menuUI;
+
+    [Serialized]
+    internal InGameUI? _inGameUI;
+
+    [Serialized]
+    internal WinUI? _winUI;
+
+    [Serialized]
+    internal LostUI? _lostUI;
+
+    [Serialized]
+    internal BossFightUI? _bossFightUI;
+
+    public MenuUI MenuUI => _menuUI!;
+
+    public InGameUI InGameUI => _inGameUI!;
+
+    public WinUI WinUI => _winUI!;
+
+    public LostUI LostUI => _lostUI!;
+
+    public BossFightUI BossFightUI => _bossFightUI!;
+
+    public void SwitchUI(eUIType.UIType type)
+    {
+        if (type is < eUIType.UIType.MenuUI or > eUIType.UIType.BossFightUI)
+        {
+            return;
+        }
+
+        MenuUI.Owner.SetActive(type == eUIType.UIType.MenuUI);
+        InGameUI.Owner.SetActive(type == eUIType.UIType.InGameUI);
+        WinUI.Owner.SetActive(type == eUIType.UIType.WinUI);
+        LostUI.Owner.SetActive(type == eUIType.UIType.LostUI);
+        BossFightUI.Owner.SetActive(type == eUIType.UIType.BossFightUI);
+
+        if (EventTrace.IsEnabled)
+        {
+            EventTrace.Emit("screen", s_screenNames[(int)type]);
+        }
+    }
+
+    // Cached so that tracing a switch builds no string.
+    private static readonly string[] s_screenNames = Enum.GetNames<eUIType.UIType>();
+}

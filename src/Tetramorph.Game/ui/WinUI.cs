@@ -1,0 +1,21 @@
+using System.Globalization;
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.UI;
+
+public sealed class WinUI : Behaviour
+{
+    [Serialized]
+    internal Label? _levelNumber;
+
+    public void OnContinueButton() => Singleton<GameManagerBase>.Instance!.LevelCompleted();
+
+    protected internal override void OnEnable() => RenewLevelNumberInf();
+
+    private void RenewLevelNumberInf()
+    {
+        var levelNumber = Singleton<StorageManager>.Instance!.CurrentLevelIndex + 1;
+        _levelNumber!.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", levelNumber);
+    }
+}

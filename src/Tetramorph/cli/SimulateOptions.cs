@@ -1,0 +1,137 @@
+using System.Globalization;
+
+namespace Tetramorph.Cli;
+
+/// <summary>The arguments of <c>tetramorph simulate</c>.</summary>
+public sealed class SimulateOptions
+{
+    /// <summary>Game time after which a run stops whatever happens.</summary>
+    public const double MaxSeconds = 300;
+
+    public string? ContentRoot { get; private set; }
+
+    public string? StorePath { get; private set; }
+
+    public int Seed { get; private set; } = 1;
+
+    public int FramesPerSecond { get; private set; } = 60;
+
+    public int? StartLevel { get; private set; }
+
+    public List<(string Record, string Field, string Value)> Overrides { get; } = [];
+
+    public IReadOnlyList<ScheduledAction> Actions { get; private set; } = [];
+
+    /// <summary>"end", "win", "lost", or null when <see cref="UntilSeconds"/> is set.</summary>
+    public string? UntilOutcome { get; private set; } = "end";
+
+    public double? UntilSeconds { get; private set; }
+
+    public int Levels { get; private set; } = 1;
+
+    public bool Trace { get; private set; }
+
+    public static SimulateOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new SimulateOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            switch (name)
+            {
+                case "--content":
+                    options.ContentRoot = Value(args, ref i);
+                    break;
+                case "--store":
+                    options.StorePath = Value(args, ref i);
+                    break;
+                case "--seed":
+                    options.Seed = Integer(name, Value(args, ref i), min: int.MinValue);
+                    break;
+                case "--fps":
+                    options.FramesPerSecond = Integer(name, Value(args, ref i), min: 1);
+                    break;
+                case "--level":
+                    options.StartLevel = Integer(name, Value(args, ref i), min: 0);
+                    break;
+                case "--levels":
+                    options.Levels = Integer(name, Value(args, ref i), min: 1);
+                    break;
+                case "--set":
+                    options.Overrides.Add(ParseOverride(Value(args, ref i)));
+                    break;
+                case "--do":
+                    options.Actions = ScheduledAction.ParseList(Value(args, ref i));
+                    break;
+                case "--bot":
+                    var bot = Value(args, ref i);
+                    if (bot != "off")
+                    {
+                        throw new UsageException($"--bot: unknown bot \"{bot}\" (off)");
+                    }
+
+                    break;
+                case "--until":
+                    options.ParseUntil(Value(args, ref i));
+                    break;
+                case "--trace":
+                    options.Trace = true;
+                    break;
+                default:
+                    throw new UsageException($"unknown argument \"{name}\"");
+            }
+        }
+
+        return options;
+    }
+
+    private void ParseUntil(string value)
+    {
+        if (value is "end" or "win" or "lost")
+        {
+            UntilOutcome = value;
+            UntilSeconds = null;
+        }
+        else if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0)
+        {
+            UntilOutcome = null;
+            UntilSeconds = seconds;
+        }
+        else
+        {
+            throw new UsageException($"--until: \"{value}\" is not end, win, lost or a number of seconds");
+        }
+    }
+
+    private static (string, string, string) ParseOverride(string text)
+    {
+        var equals = text.IndexOf('=', StringComparison.Ordinal);
+        var dot = equals < 0 ? -1 : text.LastIndexOf('.', equals);
+        if (dot <= 0 || equals <= dot + 1)
+        {
+            throw new UsageException($"--set: \"{text}\" is not \"Record.field=value\"");
+        }
+
+        return (text[..dot], text[(dot + 1)..equals], text[(equals + 1)..]);
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count)
+        {
+            throw new UsageException($"{args[i]} needs a value");
+        }
+
+        return args[++i];
+    }
+
+    private static int Integer(string name, string value, int min)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < min)
+        {
+            throw new UsageException($"{name}: \"{value}\" is not a whole number{(min > int.MinValue ? $" of at least {min}" : string.Empty)}");
+        }
+
+        return number;
+    }
+}
