@@ -1,0 +1,7 @@
+namespace Tetramorph.Game.Authoring;
+
+public enum DecorSide
+{
+    Left = 0,
+    Right = 1,
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.Tests.Core;
+
+public class GameConfigContentTests
+{
+    private static readonly JsonObject s_config = ContentJson.ReadFile("GameConfig.json");
+
+    // The ten records after Levels, in the order the configuration declares them; each key is the record's class name.
+    private static readonly Type[] s_records =
+    [
+        typeof(PlayerControllerSettings), typeof(EnemyControllerSettings), typeof(AlienSettings), typeof(KingKongSettings),
+        typeof(DragonSettings), typeof(SharkSettings), typeof(FinishSettigns), typeof(BossFightingSettings),
+        typeof(TransformationEffectSettings), typeof(Other),
+    ];
+
+    public static TheoryData<string> RecordNames() => new(s_records.Select(record => record.Name));
+
+    [Fact]
+    public void TheConfiguration_HoldsTheLevelsAndTheTenRecords_AndNothingElse()
+    {
+        Assert.Equal("GameConfig", (string?)s_config["$type"]);
+        Assert.Equal(["$type", "Levels", .. s_records.Select(record => record.Name)], s_config.Select(property => property.Key));
+        Assert.Equal(["LevelPrefabs"], s_config["Levels"]!.AsObject().Select(property => property.Key));
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordNames))]
+    public void EveryFieldOfEveryRecord_IsAuthored_InDeclaredOrder(string recordName)
+    {
+        var record = s_records.Single(type => type.Name == recordName);
+        var fields = record.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(field => field.Name);
+
+        Assert.Equal(fields, s_config[recordName]!.AsObject().Select(property => property.Key));
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordNames))]
+    public void EveryAuthoredValue_FitsItsField(string recordName)
+    {
+        var record = s_records.Single(type => type.Name == recordName);
+        var section = s_config[recordName]!.AsObject();
+
+        // Strict reading rejects a value of the wrong shape; names of easings, presets and states must be real ones.
+        Assert.NotNull(section.Deserialize(record, ContentJson.Options));
+        foreach (var field in record.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var value = section[field.Name]!;
+            if (field.FieldType.IsEnum)
+            {
+                Assert.True(Enum.TryParse(field.FieldType, (string?)value, ignoreCase: false, out var parsed) && Enum.IsDefined(field.FieldType, parsed!),
+                    $"{recordName}.{field.Name} names no {field.FieldType.Name}.");
+            }
+            else if (field.FieldType == typeof(float))
+            {
+                Assert.True((float)value >= 0f, $"{recordName}.{field.Name} is negative.");
+            }
+            else if (field.FieldType == typeof(Color))
+            {
+                Assert.All(value.AsArray(), channel => Assert.InRange((float)channel!, 0f, 1f));
+            }
+        }
+    }
+
+    [Fact]
+    public void SuitedFormsRunFast_AndUnsuitedOnesClearlySlower()
+    {
+        var alien = Read<AlienSettings>();
+        var kingKong = Read<KingKongSettings>();
+        var dragon = Read<DragonSettings>();
+        var shark = Read<SharkSettings>();
+
+        float[] onGround = [kingKong.kingKongForwardMotionSpeed, dragon.dragonFlySpeedAboveGround, shark.sharkOnGroundSpeed];
+        float[] inWater = [alien.alienMotionSpeedInWater, kingKong.kingKongInWaterSpeed, dragon.dragonFlySpeedAboveWater];
+
+        Assert.InRange(alien.alienMotionSpeed, 6f, 9f);
+        Assert.InRange(shark.sharkInWaterSpeed, 6f, 9f);
+        Assert.InRange(dragon.dragonFlySpeedAboveAbyss, 6f, 9f);
+        Assert.All(onGround, speed => Assert.InRange(speed, 1.5f, 3f));
+        Assert.All(inWater, speed => Assert.InRange(speed, 1.5f, 3f));
+        Assert.True(kingKong.kingKongUpMotionSpeed > kingKong.kingKongForwardMotionSpeed, "The KingKong should climb faster than it walks.");
+    }
+
+    [Fact]
+    public void AFormGrowsPastItsSize_ThenSettles()
+    {
+        var effects = Read<TransformationEffectSettings>();
+
+        Assert.True(effects.scaleOffset.X > 0f && effects.scaleOffset == new Vector3(effects.scaleOffset.X), "The overshoot should be uniform and outward.");
+        Assert.True(effects.scalingTimePrevious < effects.scalingTimeToOffset, "The old form should be gone before the new one has grown.");
+        Assert.True(effects.transformFieldOfView > 60f, "The transformation pulse should widen the view.");
+    }
+
+    [Fact]
+    public void TheBossFight_CanBeWonAndLost()
+    {
+        var fight = Read<BossFightingSettings>();
+
+        var hitsToBeatTheBoss = MathF.Ceiling(fight.bossHealth / fight.playerDamagePerHit);
+        var hitsToLose = MathF.Ceiling(fight.playerHealth / fight.bossDamagePerHit);
+
+        // A player tapping as fast as allowed outlasts the boss; one who stops tapping loses within seconds.
+        Assert.True(hitsToBeatTheBoss * fight.timeBetweenPlayerHits < hitsToLose * fight.timeBetweenBossHits);
+        Assert.InRange(hitsToLose * fight.timeBetweenBossHits, 4f, 15f);
+    }
+
+    private static T Read<T>() => s_config[typeof(T).Name]!.Deserialize<T>(ContentJson.Options)!;
+}
