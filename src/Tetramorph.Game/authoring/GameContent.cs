@@ -1,0 +1,16 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.Authoring;
+
+// What the game's content folder holds, and how a level file named in the configuration becomes a template.
+public static class GameContent
+{
+    public static IReadOnlyCollection<Type> AssetTypes { get; } = [typeof(GameConfig), typeof(LevelTemplate)];
+
+    public static void Register(World world)
+    {
+        var content = world.Content;
+        content.RegisterReference<LevelPrefab>(path => LevelTemplateBuilder.Build(content.Load<LevelTemplate>(path)));
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.Authoring;
+
+// Turns a level file into a template tree: the root's LevelPrefab and LevelManager, the course's
+// tagged colliders with their visuals, the death volume below the course and the decor beside it.
+public static class LevelTemplateBuilder
+{
+    public const string GroundTag = "Ground";
+    public const string ClimbObstacleTag = "ClimbObstacle";
+    public const string WaterTag = "Water";
+    public const string DeathVolumeName = "DeathVolume";
+
+    public static LevelPrefab Build(LevelTemplate level)
+    {
+        var root = SceneObject.CreateTemplate(level.Name);
+        var levelPrefab = root.AddComponent<LevelPrefab>();
+        var levelManager = root.AddComponent<LevelManager>();
+        levelManager._levelPrefab = levelPrefab;
+
+        var environment = new SceneObject("Environment", root);
+        var gameWorld = new SceneObject("GameWorld", root);
+        var finishZ = BuildCourse(level, new SceneObject("Course", gameWorld));
+        var endZ = finishZ + level.Runout;
+        BuildDeathVolume(gameWorld, endZ);
+        foreach (var item in level.Decor)
+        {
+            DecorBuilder.Build(item, environment);
+        }
+
+        levelPrefab._currentLevelSkybox = level.Sky is { } sky
+            ? new SkyMaterial { Top = sky.Top, Horizon = sky.Horizon, Bottom = sky.Bottom }
+            : null;
+        levelPrefab._availablePlayerStatesOnLevel = [.. level.Forms];
+        levelPrefab._finishType = level.Finish;
+        levelPrefab._currentLevelEnvironment = environment;
+        levelPrefab._currentLevelGameWorld = gameWorld;
+        return levelPrefab;
+    }
+
+    // Lays the segments end to end and returns where the finish line stands; the runout follows it.
+    private static float BuildCourse(LevelTemplate level, SceneObject course)
+    {
+        var z = 0f;
+        for (var i = 0; i < level.Course.Count; i++)
+        {
+            var segment = level.Course[i];
+            var length = segment.Length;
+            var name = $"{i:00} {segment.Kind}";
+            switch (segment.Kind)
+            {
+                case CourseSegmentKind.Ground:
+                    AddGround(course, name, z, length);
+                    break;
+                case CourseSegmentKind.Wall:
+                    AddGround(course, name, z, length);
+                    AddWall(course, name + " Block", z, length, segment.Height ?? 0f);
+                    break;
+                case CourseSegmentKind.Water:
+                    AddWater(course, name, z, length);
+                    break;
+                case CourseSegmentKind.Gap:
+                    break;
+            }
+
+            z += length;
+        }
+
+        if (level.Runout > 0f)
+        {
+            AddGround(course, "Runout", z, level.Runout);
+        }
+
+        return z;
+    }
+
+    private static void AddGround(SceneObject course, string name, float z, float length)
+    {
+        var ground = AddBlock(course, name, GroundTag, new Vector3(0f, -CourseGeometry.GroundThickness / 2f, z + (length / 2f)),
+            new Vector3(CourseGeometry.TrackWidth, CourseGeometry.GroundThickness, length), CoursePalette.Ground);
+        var line = new SceneObject("Lane Line", ground);
+        line.Transform.LocalPosition = new Vector3(0f, (CourseGeometry.GroundThickness / 2f) + 0.01f, 0f);
+        AddVisual(line, PrimitiveShape.Box, new Vector3(0.12f, 0.02f, length), CoursePalette.LaneLine, castsShadow: false);
+    }
+
+    private static void AddWall(SceneObject course, string name, float z, float length, float height)
+    {
+        var wall = AddBlock(course, name, ClimbObstacleTag, new Vector3(0f, height / 2f, z + (length / 2f)),
+            new Vector3(CourseGeometry.TrackWidth, height, length), CoursePalette.Wall);
+        var cap = new SceneObject("Top", wall);
+        cap.Transform.LocalPosition = new Vector3(0f, (height / 2f) + 0.02f, 0f);
+        AddVisual(cap, PrimitiveShape.Box, new Vector3(CourseGeometry.TrackWidth + 0.1f, 0.04f, length + 0.1f), CoursePalette.WallTop, castsShadow: false);
+    }
+
+    // The water's collider is its surface, level with the ground, so runners keep their height across it.
+    private static void AddWater(SceneObject course, string name, float z, float length)
+    {
+        var water = AddBlock(course, name, WaterTag, new Vector3(0f, -CourseGeometry.GroundThickness / 2f, z + (length / 2f)),
+            new Vector3(CourseGeometry.TrackWidth, CourseGeometry.GroundThickness, length), CoursePalette.Water);
+        var bed = new SceneObject("Bed", water);
+        bed.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
+        AddVisual(bed, PrimitiveShape.Box, new Vector3(CourseGeometry.TrackWidth, 0.1f, length), CoursePalette.WaterBed, castsShadow: false);
+    }
+
+    private static SceneObject AddBlock(SceneObject course, string name, string tag, Vector3 center, Vector3 size, Color color)
+    {
+        var block = new SceneObject(name, course) { Tag = tag };
+        block.Transform.LocalPosition = center;
+        var collider = block.AddComponent<BoxCollider>();
+        collider.Size = size;
+        AddVisual(block, PrimitiveShape.Box, size, color, castsShadow: false);
+        return block;
+    }
+
+    private static void BuildDeathVolume(SceneObject gameWorld, float endZ)
+    {
+        const float margin = 40f;
+        var volume = new SceneObject(DeathVolumeName, gameWorld);
+        volume.Transform.LocalPosition = new Vector3(0f, -8f, endZ / 2f);
+        var collider = volume.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector3(CourseGeometry.TrackWidth + margin, 4f, endZ + margin);
+    }
+
+    internal static MeshRenderer AddVisual(SceneObject target, PrimitiveShape shape, Vector3 size, Color color, bool castsShadow)
+    {
+        var renderer = target.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Size = size;
+        renderer.Color = color;
+        renderer.CastsShadow = castsShadow;
+        return renderer;
+    }
+}

@@ -1,0 +1,15 @@
+using Tetramorph.Engine;
+
+namespace Tetramorph.Game.Authoring;
+
+public static class UiPalette
+{
+    public static readonly Color Title = new(1f, 0.86f, 0.3f);
+    public static readonly Color Text = new(1f, 1f, 1f);
+    public static readonly Color ButtonText = new(1f, 1f, 1f);
+    public static readonly Color Go = new(0.2f, 0.72f, 0.36f);
+    public static readonly Color Neutral = new(0.16f, 0.2f, 0.3f, 0.85f);
+    public static readonly Color Panel = new(0.08f, 0.1f, 0.18f, 0.78f);
+    public static readonly Color Win = new(1f, 0.84f, 0.25f);
+    public static readonly Color Lost = new(1f, 0.42f, 0.38f);
+}
