@@ -24,6 +24,17 @@ internal static class UiFixture
         return rect;
     }
 
+    public static Button Button(SceneObject parent, string name, Vector2 topLeft, Vector2 size, List<string>? clicks = null)
+    {
+        var button = Widget(parent, name, topLeft, size).Owner.AddComponent<Button>();
+        if (clicks is not null)
+        {
+            button.AddClickHandler(() => clicks.Add(name));
+        }
+
+        return button;
+    }
+
     public static void AssertRect(UiRect expected, UiRect actual, float tolerance = 1e-3f)
     {
         Assert.True(
