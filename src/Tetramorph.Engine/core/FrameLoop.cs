@@ -28,6 +28,7 @@ internal sealed class FrameLoop
 
         // 1. Pointer: sampled once; UI buttons hit-test the same press.
         _world.Pointer.Sample();
+        _world.Ui.DispatchPress(); // before any update, so a click lands in the frame of its press, as the game reads it
 
         // 2. Fixed steps: each runs fixed updates, then the physics step, then trigger callbacks.
         _accumulator += Math.Min(frameSeconds, MaxCatchUpSeconds);

@@ -26,6 +26,7 @@ public sealed class World
         SceneGraph = new SceneGraph();
         Routines = new RoutineScheduler(Clock);
         Loop = new FrameLoop(this);
+        Ui = new UiInput(this);
     }
 
     /// <summary>The world of the current flow; throws when none is active.</summary>
@@ -60,6 +61,8 @@ public sealed class World
     internal RoutineScheduler Routines { get; }
 
     internal FrameLoop Loop { get; }
+
+    internal UiInput Ui { get; }
 
     /// <summary>Makes this world current for the calling flow until the returned scope is disposed.</summary>
     public WorldActivation Activate()
