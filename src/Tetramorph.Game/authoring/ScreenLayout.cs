@@ -49,8 +49,8 @@ public static class ScreenLayout
     private static void BuildInGame(InGameUI inGame)
     {
         var root = inGame.Owner;
-        UiWidgets.CreateButton(root, RestartButtonName, "RESTART", new Vector2(0f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnRestartButton, new Vector3(190f, 130f, 0f));
-        UiWidgets.CreateButton(root, SkipButtonName, "SKIP", new Vector2(1f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnSkipButton, new Vector3(-190f, 130f, 0f));
+        UiWidgets.CreateButton(root, RestartButtonName, "RESTART", new Vector2(0f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnRestartButton, new Vector2(190f, 130f));
+        UiWidgets.CreateButton(root, SkipButtonName, "SKIP", new Vector2(1f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnSkipButton, new Vector2(-190f, 130f));
     }
 
     private static void BuildWin(WinUI win)

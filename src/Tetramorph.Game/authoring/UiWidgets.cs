@@ -6,7 +6,7 @@ namespace Tetramorph.Game.Authoring;
 // Small builders for the widgets every screen uses.
 public static class UiWidgets
 {
-    public static SceneObject CreateRect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector3 offset = default)
+    public static SceneObject CreateRect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
         var rectObject = new SceneObject(name, parent);
         var rect = rectObject.AddComponent<RectTransform>();
@@ -17,7 +17,7 @@ public static class UiWidgets
         return rectObject;
     }
 
-    public static Button CreateButton(SceneObject parent, string name, string text, Vector2 anchor, Vector2 size, Color color, Action onClick, Vector3 offset = default)
+    public static Button CreateButton(SceneObject parent, string name, string text, Vector2 anchor, Vector2 size, Color color, Action onClick, Vector2 offset = default)
     {
         var buttonObject = CreateRect(parent, name, anchor, size, offset);
         var image = buttonObject.AddComponent<Image>();
