@@ -1,23 +1,26 @@
 namespace Tetramorph.Engine;
 
-/// <summary>
-/// Collects the problems an asset finds in itself. The loader creates one per file, so it can put the
-/// file name and line next to each report; the asset only names the JSON path and says what is wrong.
-/// </summary>
+/// <summary>Collects the problems an asset finds in its own content, each located by JSON path.</summary>
 public sealed class ContentValidationContext
 {
-    private readonly Action<string, string> _report;
+    private readonly Func<JsonSourceMap> _map;
+    private readonly List<ContentError> _errors = [];
 
-    /// <summary>Creates a context that hands every report to <paramref name="report"/>.</summary>
-    /// <param name="report">Receives the JSON path and the message of each report, in the order reported.</param>
-    public ContentValidationContext(Action<string, string> report)
+    internal ContentValidationContext(string file, Func<JsonSourceMap> map)
     {
-        ArgumentNullException.ThrowIfNull(report);
-        _report = report;
+        File = file;
+        _map = map;
     }
 
-    /// <summary>Reports one problem.</summary>
-    /// <param name="jsonPath">The path of the offending value from the file's root, such as <c>$.course[2]</c>.</param>
-    /// <param name="message">A full sentence for a content author, saying what is wrong and what is expected.</param>
-    public void Report(string jsonPath, string message) => _report(jsonPath, message);
+    /// <summary>The file being checked, relative to the content folder.</summary>
+    public string File { get; }
+
+    internal IReadOnlyList<ContentError> Errors => _errors;
+
+    /// <summary>
+    /// Records a problem at <paramref name="jsonPath"/> (such as <c>$.course[0].wall</c>); its line is
+    /// the line of that path in the file, or of the nearest enclosing value when the path is not written out.
+    /// </summary>
+    public void Report(string jsonPath, string message) =>
+        _errors.Add(new ContentError(File, _map().LineOf(jsonPath), jsonPath, message));
 }

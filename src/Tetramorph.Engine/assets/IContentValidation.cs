@@ -1,15 +1,14 @@
 namespace Tetramorph.Engine;
 
 /// <summary>
-/// Implemented by assets that can tell a content author what is wrong with them beyond what the JSON
-/// reader catches: the file parses, but the values make no sense together.
+/// Implemented by an asset that checks its own content beyond what its field types say,
+/// such as a course segment whose kind is unknown.
 /// </summary>
 public interface IContentValidation
 {
     /// <summary>
-    /// Checks the loaded asset and reports every problem found through <paramref name="context"/>;
-    /// reports nothing when the asset is sound. Never throws for bad content.
+    /// Called once the asset is read, with lists and records filled in; every problem reported
+    /// through <paramref name="context"/> makes the asset fail to load.
     /// </summary>
-    /// <param name="context">Where problems are reported, each with the JSON path it concerns.</param>
     void Validate(ContentValidationContext context);
 }

@@ -1,0 +1,200 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tetramorph.Engine;
+
+/// <summary>
+/// Integers by key, kept in a small JSON object file such as <c>{"HighScoreLevelIndex": 5}</c>.
+/// Every change is written through at once, atomically: a crash or a full disk leaves the previous file
+/// whole. Reading forgives: a missing file is an empty store, and a damaged one is reported, kept aside
+/// under a new name and replaced by an empty store, so the game always starts.
+/// </summary>
+public sealed class KeyValueStore
+{
+    private static readonly JsonReaderOptions s_readerOptions =
+        new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private readonly Lock _gate = new();
+    private readonly string _temporaryPath;
+    private readonly Action<string> _onWarning;
+    private readonly TimeProvider _clock;
+    private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Opens the store kept in <paramref name="filePath"/>, reading what it holds.</summary>
+    /// <param name="filePath">The store's file; its folder is created on the first write.</param>
+    /// <param name="onWarning">Told, in one sentence, when the file is damaged or cannot be written.</param>
+    public KeyValueStore(string filePath, Action<string> onWarning)
+        : this(filePath, onWarning, TimeProvider.System)
+    {
+    }
+
+    internal KeyValueStore(string filePath, Action<string> onWarning, TimeProvider clock)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(onWarning);
+        FilePath = Path.GetFullPath(filePath);
+        _temporaryPath = FilePath + ".tmp";
+        _onWarning = onWarning;
+        _clock = clock;
+        Read();
+    }
+
+    /// <summary>The store's file, as a full path.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Runs after the temporary file is written and before it replaces the store's file; lets tests fail a write there.</summary>
+    internal Action? BeforeReplace { get; set; }
+
+    /// <summary>The value stored under <paramref name="key"/>, if there is one.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        lock (_gate)
+            return _values.TryGetValue(key, out value);
+    }
+
+    /// <summary>The value stored under <paramref name="key"/>, or <paramref name="fallback"/> when there is none.</summary>
+    public int GetInt(string key, int fallback = 0) => TryGetInt(key, out var value) ? value : fallback;
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and writes the file. A failed write is a warning; the value is kept in memory.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            _values[key] = value;
+            Write();
+        }
+    }
+
+    /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => TryGetInt(key, out _);
+
+    /// <summary>Removes the value stored under <paramref name="key"/>, if any, and writes the file.</summary>
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+                Write();
+        }
+    }
+
+    private void Read()
+    {
+        byte[] json;
+        try
+        {
+            json = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _onWarning($"Could not read \"{FilePath}\" ({e.Message}); starting with no saved values.");
+            return;
+        }
+
+        if (TryParse(json, out var problem))
+            return;
+        _values.Clear();
+        KeepAside(problem);
+    }
+
+    private bool TryParse(ReadOnlySpan<byte> json, out string problem)
+    {
+        problem = "it is not a JSON object of whole numbers";
+        if (json.StartsWith("\uFEFF"u8))
+            json = json[3..];
+        try
+        {
+            var reader = new Utf8JsonReader(json, s_readerOptions);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                if (!reader.Read() || reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var value))
+                {
+                    problem = $"the value of \"{key}\" is not a whole number";
+                    return false;
+                }
+
+                _values[key] = value;
+            }
+
+            // Reading on past the object is what catches anything written after it.
+            return reader.TokenType == JsonTokenType.EndObject && !reader.Read();
+        }
+        catch (JsonException)
+        {
+            problem = "it is not valid JSON";
+            return false;
+        }
+    }
+
+    private void KeepAside(string problem)
+    {
+        var stamp = _clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.damaged-{stamp}";
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                File.Move(FilePath, aside, overwrite: false);
+                _onWarning($"\"{FilePath}\" is damaged ({problem}); kept it as \"{Path.GetFileName(aside)}\" and started with no saved values.");
+                return;
+            }
+            catch (IOException) when (Path.Exists(aside) && attempt < 1000)
+            {
+                aside = string.Create(CultureInfo.InvariantCulture, $"{FilePath}.damaged-{stamp}-{attempt}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _onWarning($"\"{FilePath}\" is damaged ({problem}) and could not be kept aside ({e.Message}); started with no saved values.");
+                return;
+            }
+        }
+    }
+
+    private void Write()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in _values)
+                        writer.WriteNumber(key, value);
+                    writer.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeReplace?.Invoke();
+            File.Move(_temporaryPath, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _onWarning($"Could not save to \"{FilePath}\" ({e.Message}); the change is kept until the game closes.");
+            DeleteTemporaryFile();
+        }
+    }
+
+    private void DeleteTemporaryFile()
+    {
+        try
+        {
+            File.Delete(_temporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is harmless: reading never looks at it, and the next write replaces it.
+        }
+    }
+}
