@@ -25,6 +25,8 @@ public sealed class World
         Random = new RandomSource(Options.Seed);
         SceneGraph = new SceneGraph();
         Routines = new RoutineScheduler(Clock);
+        Content = Options.ContentRoot is { } contentRoot ? new ContentLibrary(contentRoot, ReportContentError) : null;
+        Store = Options.StorePath is { } storePath ? new KeyValueStore(storePath, text => Log.Write(LogLevel.Warning, text)) : new KeyValueStore();
         Loop = new FrameLoop(this);
         Ui = new UiInput(this);
     }
@@ -49,6 +51,12 @@ public sealed class World
 
     /// <summary>Game events for the command line's trace.</summary>
     public EventTraceHub Trace { get; } = new();
+
+    /// <summary>The content folder's assets; null for a world made without content.</summary>
+    public ContentLibrary? Content { get; }
+
+    /// <summary>The persistent key-value store (in memory only when the world was made without a store file).</summary>
+    public KeyValueStore Store { get; }
 
     /// <summary>The world's seeded random source.</summary>
     public RandomSource Random { get; }
@@ -113,6 +121,8 @@ public sealed class World
         _locals[slot] = value;
         return value;
     }
+
+    private void ReportContentError(ContentError error) => Log.Write(LogLevel.Error, error.ToString());
 
     private static void OnAmbientChanged(AsyncLocalValueChangedArgs<World?> args) => s_threadCurrent = args.CurrentValue;
 }

@@ -15,7 +15,7 @@ public sealed class KeyValueStore
         new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Lock _gate = new();
-    private readonly string _temporaryPath;
+    private readonly string? _temporaryPath;
     private readonly Action<string> _onWarning;
     private readonly TimeProvider _clock;
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -26,6 +26,13 @@ public sealed class KeyValueStore
     public KeyValueStore(string filePath, Action<string> onWarning)
         : this(filePath, onWarning, TimeProvider.System)
     {
+    }
+
+    /// <summary>Opens a store kept in memory only, for a world that persists nothing.</summary>
+    public KeyValueStore()
+    {
+        _onWarning = static _ => { };
+        _clock = TimeProvider.System;
     }
 
     internal KeyValueStore(string filePath, Action<string> onWarning, TimeProvider clock)
@@ -39,8 +46,8 @@ public sealed class KeyValueStore
         Read();
     }
 
-    /// <summary>The store's file, as a full path.</summary>
-    public string FilePath { get; }
+    /// <summary>The store's file, as a full path; null for a store in memory only.</summary>
+    public string? FilePath { get; }
 
     /// <summary>Runs after the temporary file is written and before it replaces the store's file; lets tests fail a write there.</summary>
     internal Action? BeforeReplace { get; set; }
@@ -81,6 +88,8 @@ public sealed class KeyValueStore
 
     private void Read()
     {
+        if (FilePath is null)
+            return;
         byte[] json;
         try
         {
@@ -136,6 +145,8 @@ public sealed class KeyValueStore
 
     private void KeepAside(string problem)
     {
+        if (FilePath is null)
+            return;
         var stamp = _clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.damaged-{stamp}";
         for (var attempt = 1; ; attempt++)
@@ -160,6 +171,8 @@ public sealed class KeyValueStore
 
     private void Write()
     {
+        if (FilePath is null || _temporaryPath is null)
+            return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -188,6 +201,8 @@ public sealed class KeyValueStore
 
     private void DeleteTemporaryFile()
     {
+        if (_temporaryPath is null)
+            return;
         try
         {
             File.Delete(_temporaryPath);

@@ -10,7 +10,11 @@ public static class GameContent
 
     public static void Register(World world)
     {
-        var content = world.Content;
+        if (world.Content is not { } content)
+        {
+            return;
+        }
+
         content.RegisterReference<LevelPrefab>(path => LevelTemplateBuilder.Build(content.Load<LevelTemplate>(path)));
     }
 }

@@ -21,7 +21,7 @@ public sealed class GameManager : GameManagerBase
         LevelStarted(true);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var storage = Singleton<StorageManager>.Instance!;
         storage.CurrentLevelIndex = storage.HighScoreLevelIndex;

@@ -21,7 +21,7 @@ public sealed class LevelManager : Behaviour
     public void LevelComplete(bool isItWin) =>
         Singleton<UIManager>.Instance!.SwitchUI(isItWin ? eUIType.UIType.WinUI : eUIType.UIType.LostUI);
 
-    protected internal override void Start() => Init();
+    protected override void Start() => Init();
 
     private void Init()
     {

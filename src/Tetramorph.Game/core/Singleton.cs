@@ -41,9 +41,9 @@ public class Singleton<T> : Behaviour
         }
     }
 
-    protected internal override void OnApplicationQuit() => s_state.Value.m_ShuttingDown = true;
+    protected override void OnApplicationQuit() => s_state.Value.m_ShuttingDown = true;
 
-    protected internal override void OnDestroy() => s_state.Value.m_ShuttingDown = true;
+    protected override void OnDestroy() => s_state.Value.m_ShuttingDown = true;
 
     private sealed class SingletonState
     {

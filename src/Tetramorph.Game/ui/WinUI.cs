@@ -11,7 +11,7 @@ public sealed class WinUI : Behaviour
 
     public void OnContinueButton() => Singleton<GameManagerBase>.Instance!.LevelCompleted();
 
-    protected internal override void OnEnable() => RenewLevelNumberInf();
+    protected override void OnEnable() => RenewLevelNumberInf();
 
     private void RenewLevelNumberInf()
     {
