@@ -1,2 +1,3 @@
-Console.WriteLine("usage: tetramorph [simulate|validate] ...");
-return 0;
+using Tetramorph.Cli;
+
+return CommandLine.Run(args, Console.Out, Console.Error);

@@ -211,6 +211,29 @@ public sealed class ContentLibrary
         }
     }
 
+    /// <summary>
+    /// Reads one value of <paramref name="type"/> written as content JSON (a number, <c>true</c>, <c>"OutBack"</c>,
+    /// <c>[1, 2, 3]</c> ...), by the same rules as content files; used to override a setting from outside.
+    /// </summary>
+    /// <exception cref="ContentException">The text is not a value of that type.</exception>
+    public object? ReadValue(Type type, string json)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(json);
+        lock (_gate)
+        {
+            var (options, _) = SerializerFor(typeof(Asset));
+            try
+            {
+                return JsonSerializer.Deserialize(json, type, options);
+            }
+            catch (JsonException e)
+            {
+                throw new ContentException(new ContentError(string.Empty, 0, "$", JsonErrorText.Describe(e, type, options)));
+            }
+        }
+    }
+
     /// <summary>Reads the reference the reader stands on; a problem is kept for the file being loaded and null returned.</summary>
     internal object? ReadReference(Type type, ref Utf8JsonReader reader)
     {

@@ -12,9 +12,9 @@ public static class ScreenLayout
     public const string RestartButtonName = "RestartButton";
     public const string SkipButtonName = "SkipButton";
 
-    public static UIManager Build()
+    public static SceneObject CreateTemplate()
     {
-        var canvasObject = new SceneObject("Canvas");
+        var canvasObject = SceneObject.CreateTemplate("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         var canvasRect = canvasObject.AddComponent<RectTransform>();
         canvasRect.Size = canvas.ReferenceResolution;
@@ -35,7 +35,7 @@ public static class ScreenLayout
         manager._winUI = win;
         manager._lostUI = lost;
         manager._bossFightUI = bossFight;
-        return manager;
+        return canvasObject;
     }
 
     private static void BuildMenu(MenuUI menu)

@@ -1,0 +1,26 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Cli;
+
+/// <summary>Every problem of a content folder, as the commands report them.</summary>
+internal static class GameContentCheck
+{
+    public static IReadOnlyList<ContentError> Problems(World world)
+    {
+        var content = world.Content!;
+        if (!Directory.Exists(content.RootDirectory))
+        {
+            return [new ContentError(content.RootDirectory, 0, "$", "the content folder does not exist")];
+        }
+
+        var problems = content.Validate(GameContent.AssetTypes).ToList();
+        if (content.LoadAll<GameConfig>(string.Empty).Length == 0 && problems.Count == 0)
+        {
+            problems.Add(new ContentError("GameConfig.json", 0, "$", "no file holds the configuration (\"$type\": \"GameConfig\")"));
+        }
+
+        return problems;
+    }
+}

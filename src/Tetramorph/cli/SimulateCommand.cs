@@ -1,0 +1,49 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Cli;
+
+/// <summary><c>tetramorph simulate</c>: the game run headless at full speed, printing what happened.</summary>
+internal static class SimulateCommand
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        var options = SimulateOptions.Parse(args);
+        var storePath = options.StorePath ?? Path.Combine(Path.GetTempPath(), $"tetramorph-simulate-{Guid.NewGuid():N}.json");
+        try
+        {
+            var worldOptions = new WorldOptions
+            {
+                ContentRoot = options.ContentRoot ?? DefaultContent.Folder,
+                StorePath = storePath,
+                Seed = options.Seed,
+                CaptureLog = false,
+            };
+            using var host = new HeadlessHost(worldOptions, options.FramesPerSecond);
+            GameContent.Register(host.World);
+            if (GameContentCheck.Problems(host.World) is [var first, ..] problems)
+            {
+                var more = problems.Count > 1 ? $" (and {problems.Count - 1} more; run tetramorph validate)" : string.Empty;
+                throw new UsageException(first + more);
+            }
+
+            ConfigOverrides.Apply(GameConfig.Instance!, host.World.Content!, options.Overrides);
+            if (options.StartLevel is { } level)
+            {
+                Storage.SetInt(StorageManager.HIGH_SCORE_LEVEL_KEY, level);
+            }
+
+            new Simulation(host, options, output).Run();
+            return 0;
+        }
+        finally
+        {
+            if (options.StorePath is null)
+            {
+                File.Delete(storePath);
+                File.Delete(storePath + ".tmp");
+            }
+        }
+    }
+}

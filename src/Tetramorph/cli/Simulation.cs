@@ -1,0 +1,238 @@
+using System.Globalization;
+using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+using Tetramorph.Game.Core;
+using Tetramorph.Game.UI;
+
+namespace Tetramorph.Cli;
+
+/// <summary>One headless run: boots the game, feeds it the scheduled input and prints its log, trace and level summaries.</summary>
+internal sealed class Simulation
+{
+    private readonly HeadlessHost _host;
+    private readonly SimulateOptions _options;
+    private readonly TextWriter _output;
+    private readonly Queue<ScheduledAction> _actions;
+    private LevelRecord? _level;
+    private int _levelsEnded;
+    private string? _stopOutcome;
+    private bool _continueNextFrame;
+
+    public Simulation(HeadlessHost host, SimulateOptions options, TextWriter output)
+    {
+        _host = host;
+        _options = options;
+        _output = output;
+        _actions = new Queue<ScheduledAction>(options.Actions);
+    }
+
+    private string Now => _host.Elapsed.ToString("0.000", CultureInfo.InvariantCulture);
+
+    public void Run()
+    {
+        _host.World.Log.AddListener(OnLog);
+        _host.World.Trace.AddListener(OnEvent);
+        BootScene.Build();
+
+        var limit = _options.UntilSeconds ?? SimulateOptions.MaxSeconds;
+        while (_stopOutcome is null && _host.Elapsed + (_host.FrameSeconds * 0.5) < limit)
+        {
+            RunDueActions();
+            _host.StepFrame();
+        }
+
+        if (_level is { Ended: false } level)
+        {
+            PrintSummary(level, "none", ScreenShowing());
+        }
+    }
+
+    private void RunDueActions()
+    {
+        if (_continueNextFrame)
+        {
+            _continueNextFrame = false;
+            ContinueAfterEnd();
+        }
+
+        while (_actions.TryPeek(out var action) && action.Seconds <= _host.Elapsed + 1e-9)
+        {
+            _actions.Dequeue();
+            Perform(action);
+        }
+    }
+
+    private void Perform(ScheduledAction action)
+    {
+        switch (action.Verb)
+        {
+            case "tap" when action.Arguments.Count == 2:
+                _host.PressAt(new System.Numerics.Vector2(
+                    float.Parse(action.Arguments[0], CultureInfo.InvariantCulture), float.Parse(action.Arguments[1], CultureInfo.InvariantCulture)));
+                break;
+            case "tap":
+                // Outside the canvas, so no button takes it.
+                _host.PressAt(new System.Numerics.Vector2(-1f, -1f));
+                break;
+            default:
+                PressButton(ButtonName(action), action);
+                break;
+        }
+    }
+
+    private static string ButtonName(ScheduledAction action) => action.Verb switch
+    {
+        "play" => ScreenLayout.PlayButtonName,
+        "continue" => ScreenLayout.ContinueButtonName,
+        "restart" => ScreenLayout.RestartButtonName,
+        "skip" => ScreenLayout.SkipButtonName,
+        _ => action.Arguments[0] + "Button",
+    };
+
+    private void PressButton(string name, ScheduledAction action)
+    {
+        var button = ShowingButton(name);
+        if (button?.GetComponent<RectTransform>() is { } rect)
+        {
+            _host.PressAt(rect.ScreenRect.Center);
+            return;
+        }
+
+        var what = string.Join(' ', [action.Verb, .. action.Arguments]);
+        _output.WriteLine($"{Now} warning \"{what}\": no such button is showing on {ScreenShowing()}");
+    }
+
+    private static Button? ShowingButton(string name)
+    {
+        foreach (var root in Scene.Roots)
+        {
+            if (Find(root, name) is { } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+
+        static Button? Find(SceneObject node, string name)
+        {
+            if (!node.ActiveSelf)
+            {
+                return null;
+            }
+
+            if (node.Name == name && node.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button)
+            {
+                return button;
+            }
+
+            foreach (var child in node.Children)
+            {
+                if (Find(child, name) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    private void OnLog(LogEntry entry)
+    {
+        var level = entry.Level switch
+        {
+            LogLevel.Warning => "warning",
+            LogLevel.Error => "error",
+            _ => "info",
+        };
+        _output.WriteLine($"{Now} {level} {entry.Text}");
+    }
+
+    private void OnEvent(string kind, string detail)
+    {
+        if (_options.Trace)
+        {
+            _output.WriteLine($"{Now} event {kind} {detail}");
+        }
+
+        if (kind == "level")
+        {
+            var parts = detail.Split(' ', 3);
+            _level = new LevelRecord(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture), _host.Elapsed);
+        }
+        else if (kind == "screen" && _level is { Ended: false } level && detail is "WinUI" or "LostUI")
+        {
+            var outcome = detail == "WinUI" ? "win" : "lost";
+            PrintSummary(level, outcome, detail);
+            _levelsEnded++;
+            if (StopsAt(outcome))
+            {
+                _stopOutcome = outcome;
+            }
+            else
+            {
+                _continueNextFrame = true;
+            }
+        }
+    }
+
+    private bool StopsAt(string outcome) => _options.UntilOutcome switch
+    {
+        "end" => _levelsEnded >= _options.Levels,
+        "win" or "lost" => _options.UntilOutcome == outcome,
+        _ => false,
+    };
+
+    // After a win the continue button; after a loss the level is skipped, so that each level is played once.
+    private void ContinueAfterEnd()
+    {
+        if (ShowingButton(ScreenLayout.ContinueButtonName) is { } continueButton)
+        {
+            _host.PressAt(continueButton.GetComponent<RectTransform>()!.ScreenRect.Center);
+        }
+        else
+        {
+            Singleton<GameManagerBase>.Instance?.LevelCompleted();
+        }
+    }
+
+    private void PrintSummary(LevelRecord level, string outcome, string screen)
+    {
+        level.Ended = true;
+        var seconds = (_host.Elapsed - level.StartedAt).ToString("0.000", CultureInfo.InvariantCulture);
+        _output.WriteLine(
+            $"{{\"outcome\": \"{outcome}\", \"levelIndex\": {level.Index}, \"template\": {level.Template}, \"seconds\": {seconds}, \"screen\": \"{screen}\"}}");
+    }
+
+    private static string ScreenShowing()
+    {
+        var screens = Singleton<UIManager>.Instance;
+        if (screens is null)
+        {
+            return nameof(eUIType.UIType.None);
+        }
+
+        Behaviour[] all = [screens.MenuUI, screens.InGameUI, screens.WinUI, screens.LostUI, screens.BossFightUI];
+        foreach (var screen in all)
+        {
+            if (screen.Owner.ActiveSelf)
+            {
+                return screen.GetType().Name;
+            }
+        }
+
+        return nameof(eUIType.UIType.None);
+    }
+
+    private sealed class LevelRecord(int index, int template, double startedAt)
+    {
+        public int Index { get; } = index;
+
+        public int Template { get; } = template;
+
+        public double StartedAt { get; } = startedAt;
+
+        public bool Ended { get; set; }
+    }
+}
