@@ -22,6 +22,11 @@ public sealed class World
         Options = options ?? new WorldOptions();
         Clock = new GameClock(Options.FixedDeltaTime);
         Log = new LogBook(Clock, Options.CaptureLog);
+        if (Options.LogListener is { } listener)
+        {
+            Log.AddListener(listener);
+        }
+
         Random = new RandomSource(Options.Seed);
         SceneGraph = new SceneGraph();
         Routines = new RoutineScheduler(Clock);

@@ -15,6 +15,9 @@ public sealed class WorldOptions
     /// <summary>Length of one fixed step in seconds.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;
 
+    /// <summary>Told of every log line from the moment the world is made, so that start-up problems (a damaged store) are seen.</summary>
+    public Action<LogEntry>? LogListener { get; init; }
+
     /// <summary>Keeps every log line in <see cref="LogBook.Entries"/>; off in play, where lines go to the console and a file.</summary>
     public bool CaptureLog { get; init; } = true;
 }

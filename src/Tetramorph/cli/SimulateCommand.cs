@@ -13,12 +13,14 @@ internal static class SimulateCommand
         var storePath = options.StorePath ?? Path.Combine(Path.GetTempPath(), $"tetramorph-simulate-{Guid.NewGuid():N}.json");
         try
         {
+            var printer = new SimulationPrinter(output, options.Trace);
             var worldOptions = new WorldOptions
             {
                 ContentRoot = options.ContentRoot ?? DefaultContent.Folder,
                 StorePath = storePath,
                 Seed = options.Seed,
                 CaptureLog = false,
+                LogListener = printer.PrintLog,
             };
             using var host = new HeadlessHost(worldOptions, options.FramesPerSecond);
             GameContent.Register(host.World);
@@ -34,7 +36,7 @@ internal static class SimulateCommand
                 Storage.SetInt(StorageManager.HIGH_SCORE_LEVEL_KEY, level);
             }
 
-            new Simulation(host, options, output).Run();
+            new Simulation(host, options, printer).Run();
             return 0;
         }
         finally

@@ -11,26 +11,23 @@ internal sealed class Simulation
 {
     private readonly HeadlessHost _host;
     private readonly SimulateOptions _options;
-    private readonly TextWriter _output;
+    private readonly SimulationPrinter _printer;
     private readonly Queue<ScheduledAction> _actions;
     private LevelRecord? _level;
     private int _levelsEnded;
     private string? _stopOutcome;
     private bool _continueNextFrame;
 
-    public Simulation(HeadlessHost host, SimulateOptions options, TextWriter output)
+    public Simulation(HeadlessHost host, SimulateOptions options, SimulationPrinter printer)
     {
         _host = host;
         _options = options;
-        _output = output;
+        _printer = printer;
         _actions = new Queue<ScheduledAction>(options.Actions);
     }
 
-    private string Now => _host.Elapsed.ToString("0.000", CultureInfo.InvariantCulture);
-
     public void Run()
     {
-        _host.World.Log.AddListener(OnLog);
         _host.World.Trace.AddListener(OnEvent);
         BootScene.Build();
 
@@ -99,7 +96,7 @@ internal sealed class Simulation
         }
 
         var what = string.Join(' ', [action.Verb, .. action.Arguments]);
-        _output.WriteLine($"{Now} warning \"{what}\": no such button is showing on {ScreenShowing()}");
+        _printer.PrintWarning(_host.Elapsed, $"\"{what}\": no such button is showing on {ScreenShowing()}");
     }
 
     private static Button? ShowingButton(string name)
@@ -138,24 +135,9 @@ internal sealed class Simulation
         }
     }
 
-    private void OnLog(LogEntry entry)
-    {
-        var level = entry.Level switch
-        {
-            LogLevel.Warning => "warning",
-            LogLevel.Error => "error",
-            _ => "info",
-        };
-        _output.WriteLine($"{Now} {level} {entry.Text}");
-    }
-
     private void OnEvent(string kind, string detail)
     {
-        if (_options.Trace)
-        {
-            _output.WriteLine($"{Now} event {kind} {detail}");
-        }
-
+        _printer.PrintEvent(_host.Elapsed, kind, detail);
         if (kind == "level")
         {
             var parts = detail.Split(' ', 3);
@@ -200,9 +182,7 @@ internal sealed class Simulation
     private void PrintSummary(LevelRecord level, string outcome, string screen)
     {
         level.Ended = true;
-        var seconds = (_host.Elapsed - level.StartedAt).ToString("0.000", CultureInfo.InvariantCulture);
-        _output.WriteLine(
-            $"{{\"outcome\": \"{outcome}\", \"levelIndex\": {level.Index}, \"template\": {level.Template}, \"seconds\": {seconds}, \"screen\": \"{screen}\"}}");
+        _printer.PrintSummary(outcome, level.Index, level.Template, _host.Elapsed - level.StartedAt, screen);
     }
 
     private static string ScreenShowing()
