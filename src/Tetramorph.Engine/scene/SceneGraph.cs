@@ -77,8 +77,8 @@ internal sealed class SceneGraph
     public SceneObject Instantiate(SceneObject template, SceneObject? parent)
     {
         var copy = TemplateCopier.Copy(template);
-        copy.PlaceInScene(parent);
-        if (copy.ActiveInHierarchy)
+        copy.PlaceCopy(parent);
+        if (copy.IsInScene && copy.ActiveInHierarchy)
         {
             Activate(copy);
         }

@@ -267,9 +267,14 @@ public sealed class SceneObject
     /// <inheritdoc />
     public override string ToString() => Name;
 
-    internal void PlaceInScene(SceneObject? parent)
+    /// <summary>Places a fresh copy at the top level of the scene or under a parent, joining the parent's scene or template.</summary>
+    internal void PlaceCopy(SceneObject? parent)
     {
-        SetInScene(this);
+        if (parent is null || parent.IsInScene)
+        {
+            SetInScene(this);
+        }
+
         if (parent is null)
         {
             World.SceneGraph.AddRoot(this);
