@@ -37,6 +37,9 @@ public abstract class Behaviour : Component
 
     internal bool IsStartPending { get; set; }
 
+    /// <summary>Counts the deactivations of the behaviour's object; a routine runs only in the generation that started it.</summary>
+    internal int RoutineGeneration { get; set; }
+
     /// <summary>
     /// Starts a routine that runs now up to its first yield and resumes in later frames: after a frame for
     /// <c>yield return null</c>, after the game time of a <see cref="WaitForSeconds"/>. It stops when the

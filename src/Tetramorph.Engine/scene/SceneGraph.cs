@@ -258,7 +258,14 @@ internal sealed class SceneGraph
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { IsLive: true } behaviour)
+            if (components[i] is not Behaviour behaviour)
+            {
+                continue;
+            }
+
+            // Ends the behaviour's routines for good, even if the object is active again before they would resume.
+            behaviour.RoutineGeneration++;
+            if (behaviour.IsLive)
             {
                 behaviour.IsLive = false;
                 behaviour.OnDisable();
