@@ -105,6 +105,93 @@ public class DestroyTests
         Assert.Equal(["D.FixedUpdate", "D.Update", "D.LateUpdate"], Journal.Take());
     }
 
+    [Fact]
+    public void An_object_destroyed_by_its_own_awake_wakes_nothing_more_of_its_tree()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var duplicate = new SceneObject("A");
+        duplicate.SetActive(false);
+        duplicate.AddComponent<Saboteur>().DestroyInAwake = duplicate;
+        duplicate.AddComponent<Recorder>();
+        new SceneObject("Child", duplicate).AddComponent<Recorder>();
+
+        duplicate.SetActive(true);
+        world.Step(Frame);
+
+        Assert.Equal(["Saboteur.Awake", "Saboteur.OnDestroy"], Journal.Take());
+        Assert.All(duplicate.Components, component => Assert.False(component.IsAlive));
+    }
+
+    [Fact]
+    public void A_behaviour_that_destroys_itself_in_its_awake_leaves_the_rest_of_its_object_to_wake()
+    {
+        var world = new World(new WorldOptions { FixedDeltaTime = 0.02f });
+        using var scope = world.Activate();
+        var sceneObject = new SceneObject("A");
+        sceneObject.SetActive(false);
+        var saboteur = sceneObject.AddComponent<Saboteur>();
+        saboteur.DestroyInAwake = saboteur;
+        sceneObject.AddComponent<Recorder>();
+
+        sceneObject.SetActive(true);
+
+        Assert.Equal(["Saboteur.Awake", "Saboteur.OnDestroy", "A.Awake", "A.OnEnable"], Journal.Take());
+        world.Step(Frame);
+        Assert.Equal(["A.Start", "A.FixedUpdate", "A.Update", "A.LateUpdate"], Journal.Take());
+    }
+
+    [Fact]
+    public void A_behaviour_that_destroys_an_earlier_sibling_while_disabling_leaves_the_rest_disabled()
+    {
+        var world = new World(new WorldOptions { FixedDeltaTime = 0.02f });
+        using var scope = world.Activate();
+        var sceneObject = new SceneObject("A");
+        var victim = sceneObject.AddComponent<Recorder>();
+        sceneObject.AddComponent<Saboteur>().DestroyInOnDisable = victim;
+        var last = sceneObject.AddComponent<Recorder>();
+        world.Step(Frame);
+        Journal.Take();
+
+        sceneObject.SetActive(false);
+        Assert.Equal(["A.OnDisable", "Saboteur.OnDisable", "A.OnDestroy", "A.OnDisable"], Journal.Take());
+
+        world.Step(Frame);
+        Assert.Empty(Journal.Take());
+        Assert.False(last.IsActiveAndEnabled);
+    }
+
+    /// <summary>Records its calls and destroys an object or a component from its Awake or its OnDisable.</summary>
+    private sealed class Saboteur : Recorder
+    {
+        protected override string Label => "Saboteur";
+
+        public object? DestroyInAwake { get; set; }
+
+        public object? DestroyInOnDisable { get; set; }
+
+        protected internal override void Awake()
+        {
+            base.Awake();
+            DestroyNow(DestroyInAwake);
+        }
+
+        protected internal override void OnDisable()
+        {
+            base.OnDisable();
+            DestroyNow(DestroyInOnDisable);
+        }
+
+        private static void DestroyNow(object? target)
+        {
+            switch (target)
+            {
+                case SceneObject sceneObject: Scene.Destroy(sceneObject); break;
+                case Component component: Scene.Destroy(component); break;
+            }
+        }
+    }
+
     /// <summary>Destroys its targets, in order, in its first update.</summary>
     private sealed class Killer : Recorder
     {
