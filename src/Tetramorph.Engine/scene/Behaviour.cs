@@ -24,7 +24,12 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            Owner.World.SceneGraph.RefreshEnabled(this);
+
+            // A behaviour may switch itself off in its constructor, before it has an owner to tell.
+            if (IsAttached)
+            {
+                Owner.World.SceneGraph.RefreshEnabled(this);
+            }
         }
     }
 
