@@ -8,7 +8,7 @@ namespace Tetramorph.Engine;
 /// </summary>
 internal sealed class FrameLoop
 {
-    /// <summary>The most real time one frame may feed into fixed steps, so a stall never spirals.</summary>
+    /// <summary>The most game time of fixed steps one frame may run, so a stall never spirals.</summary>
     public const float MaxCatchUpSeconds = 0.25f;
 
     private readonly World _world;
@@ -18,6 +18,11 @@ internal sealed class FrameLoop
 
     public void Step(float unscaledSeconds)
     {
+        if (_world.IsQuitting)
+        {
+            return;
+        }
+
         var clock = _world.Clock;
         var scene = _world.SceneGraph;
         var frameSeconds = unscaledSeconds * clock.TimeScale;
@@ -31,7 +36,8 @@ internal sealed class FrameLoop
         _world.Ui.DispatchPress(); // before any update, so a click lands in the frame of its press, as the game reads it
 
         // 2. Fixed steps: each runs fixed updates, then the physics step, then trigger callbacks.
-        _accumulator += Math.Min(frameSeconds, MaxCatchUpSeconds);
+        // Capping the accumulator, not the frame, keeps time left over from the last frame from pushing a stall past the cap.
+        _accumulator = Math.Min(_accumulator + frameSeconds, Math.Max(MaxCatchUpSeconds, clock.FixedDeltaTime));
         clock.IsRunningSlowly = frameSeconds > MaxCatchUpSeconds;
         var fixedStep = clock.FixedDeltaTime;
         clock.InFixedStep = true;

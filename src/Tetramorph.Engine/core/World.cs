@@ -14,6 +14,9 @@ public sealed class World
     [ThreadStatic]
     private static World? s_threadCurrent;
 
+    // Shared by every WorldLocal<T>: a counter on the generic type would restart for each T and hand out colliding slots.
+    private static int s_lastLocalSlot = -1;
+
     private object?[] _locals = new object?[16];
 
     /// <summary>Creates a world; it becomes current only through <see cref="Activate"/>.</summary>
@@ -101,6 +104,8 @@ public sealed class World
     }
 
     internal static void SetCurrent(World? world) => s_ambient.Value = world;
+
+    internal static int AllocateLocalSlot() => Interlocked.Increment(ref s_lastLocalSlot);
 
     internal T GetLocal<T>(int slot)
         where T : class, new()

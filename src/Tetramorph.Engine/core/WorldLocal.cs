@@ -8,8 +8,7 @@ namespace Tetramorph.Engine;
 public sealed class WorldLocal<T>
     where T : class, new()
 {
-    private static int s_nextSlot = -1;
-    private readonly int _slot = Interlocked.Increment(ref s_nextSlot);
+    private readonly int _slot = World.AllocateLocalSlot();
 
     /// <summary>The current world's value, created on first use.</summary>
     public T Value => World.Current.GetLocal<T>(_slot);

@@ -24,7 +24,12 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            Owner.World.SceneGraph.RefreshEnabled(this);
+
+            // A behaviour may switch itself off in its constructor, before it has an owner to tell.
+            if (IsAttached)
+            {
+                Owner.World.SceneGraph.RefreshEnabled(this);
+            }
         }
     }
 
@@ -36,6 +41,9 @@ public abstract class Behaviour : Component
     internal bool HasStarted { get; set; }
 
     internal bool IsStartPending { get; set; }
+
+    /// <summary>Counts the deactivations of the behaviour's object; a routine runs only in the generation that started it.</summary>
+    internal int RoutineGeneration { get; set; }
 
     /// <summary>
     /// Starts a routine that runs now up to its first yield and resumes in later frames: after a frame for

@@ -19,6 +19,8 @@ public abstract class Component
 
     internal bool IsAwake { get; set; }
 
+    internal bool IsAttached => _owner is not null;
+
     /// <summary>The first component of class <typeparamref name="T"/> on the same object.</summary>
     public T? GetComponent<T>()
         where T : class => Owner.GetComponent<T>();

@@ -8,6 +8,10 @@ namespace Tetramorph.Engine;
 /// </summary>
 internal sealed class RoutineScheduler
 {
+    // Frame lengths arrive as floats, so a wait of exactly n frames can add up to a hair less than itself;
+    // a microsecond of slack is far below any frame and keeps it from resuming a frame late.
+    private const double WaitTolerance = 1e-6;
+
     private readonly GameClock _clock;
     private readonly List<Routine> _routines = [];
 
@@ -31,7 +35,7 @@ internal sealed class RoutineScheduler
         for (var i = 0; i < _routines.Count; i++)
         {
             var routine = _routines[i];
-            var isDue = i < count && _clock.FrameCount > routine.LastFrame && _clock.Elapsed >= routine.WakeAt;
+            var isDue = i < count && _clock.FrameCount > routine.LastFrame && _clock.Elapsed + WaitTolerance >= routine.WakeAt;
             var alive = IsOwnerRunning(routine) && (!isDue || Advance(routine));
             if (alive)
             {
@@ -54,11 +58,14 @@ internal sealed class RoutineScheduler
         return true;
     }
 
-    private static bool IsOwnerRunning(Routine routine) => routine.Owner.IsAlive && routine.Owner.Owner.ActiveInHierarchy;
+    private static bool IsOwnerRunning(Routine routine) =>
+        routine.Owner.IsAlive && routine.Owner.RoutineGeneration == routine.Generation && routine.Owner.Owner.ActiveInHierarchy;
 
     private sealed class Routine(Behaviour owner, IEnumerator steps)
     {
         public Behaviour Owner { get; } = owner;
+
+        public int Generation { get; } = owner.RoutineGeneration;
 
         public IEnumerator Steps { get; } = steps;
 

@@ -23,7 +23,8 @@ public static class Scene
     /// <summary>
     /// Copies a template (or any object) with its whole tree into the scene, at the original's own local pose,
     /// under <paramref name="parent"/> or at the top level. Serialized fields are copied and references into the
-    /// copied tree point at the copy; the copy's components wake as it enters the scene.
+    /// copied tree point at the copy; the copy's components wake as it enters the scene. Under a template parent the
+    /// copy becomes part of that template instead, and wakes only in a copy of it.
     /// </summary>
     public static SceneObject Instantiate(SceneObject original, SceneObject? parent = null) =>
         World.Current.SceneGraph.Instantiate(original, parent);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tetramorph.Engine;
 
 /// <summary>
@@ -35,6 +37,11 @@ internal sealed class SceneGraph
 
     public void WakeAndEnable(Component component)
     {
+        if (!component.IsAlive)
+        {
+            return;
+        }
+
         if (!component.IsAwake)
         {
             component.IsAwake = true;
@@ -77,8 +84,8 @@ internal sealed class SceneGraph
     public SceneObject Instantiate(SceneObject template, SceneObject? parent)
     {
         var copy = TemplateCopier.Copy(template);
-        copy.PlaceInScene(parent);
-        if (copy.ActiveInHierarchy)
+        copy.PlaceCopy(parent);
+        if (copy.IsInScene && copy.ActiveInHierarchy)
         {
             Activate(copy);
         }
@@ -230,49 +237,105 @@ internal sealed class SceneGraph
         }
     }
 
+    // Awake, OnEnable and OnDisable may destroy or move parts of the tree being walked, so both walks go over
+    // snapshots and skip whatever has left it.
     private void Activate(SceneObject sceneObject)
     {
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var components = Snapshot(sceneObject.Components, out var componentCount);
+        try
         {
-            if (!sceneObject.ActiveInHierarchy)
+            for (var i = 0; i < componentCount; i++)
             {
-                return;
-            }
+                if (!sceneObject.IsAlive || !sceneObject.ActiveInHierarchy)
+                {
+                    return;
+                }
 
-            WakeAndEnable(components[i]);
+                WakeAndEnable(components[i]);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
 
-        var children = sceneObject.Children;
-        for (var i = 0; i < children.Count; i++)
+        var children = Snapshot(sceneObject.Children, out var childCount);
+        try
         {
-            if (children[i].ActiveSelf && sceneObject.ActiveInHierarchy)
+            for (var i = 0; i < childCount; i++)
             {
-                Activate(children[i]);
+                var child = children[i];
+                if (!sceneObject.IsAlive || !sceneObject.ActiveInHierarchy)
+                {
+                    return;
+                }
+
+                if (child.IsAlive && child.ActiveSelf && ReferenceEquals(child.Parent, sceneObject))
+                {
+                    Activate(child);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
         }
     }
 
     private static void Deactivate(SceneObject sceneObject)
     {
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var components = Snapshot(sceneObject.Components, out var componentCount);
+        try
         {
-            if (components[i] is Behaviour { IsLive: true } behaviour)
+            for (var i = 0; i < componentCount; i++)
             {
-                behaviour.IsLive = false;
-                behaviour.OnDisable();
+                if (components[i] is not Behaviour { IsAlive: true } behaviour)
+                {
+                    continue;
+                }
+
+                // Ends the behaviour's routines for good, even if the object is active again before they would resume.
+                behaviour.RoutineGeneration++;
+                if (behaviour.IsLive)
+                {
+                    behaviour.IsLive = false;
+                    behaviour.OnDisable();
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
 
-        var children = sceneObject.Children;
-        for (var i = 0; i < children.Count; i++)
+        var children = Snapshot(sceneObject.Children, out var childCount);
+        try
         {
-            if (children[i].ActiveSelf)
+            for (var i = 0; i < childCount; i++)
             {
-                Deactivate(children[i]);
+                var child = children[i];
+                if (child.IsAlive && child.ActiveSelf && ReferenceEquals(child.Parent, sceneObject))
+                {
+                    Deactivate(child);
+                }
             }
         }
+        finally
+        {
+            ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> items, out int count)
+    {
+        count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+        {
+            copy[i] = items[i];
+        }
+
+        return copy;
     }
 
     private void DestroyTree(SceneObject sceneObject)

@@ -132,53 +132,23 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>The first live component of class <typeparamref name="T"/> on this object or below it, depth first.</summary>
+    /// <summary>
+    /// The first live component of class <typeparamref name="T"/> on this object or below it, depth first;
+    /// objects inactive in the hierarchy are passed over unless <paramref name="includeInactive"/> is set.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class
-    {
-        if (!includeInactive && !_activeSelf)
-        {
-            return null;
-        }
+        where T : class => includeInactive || ActiveInHierarchy ? FindInTree<T>(includeInactive) : null;
 
-        var own = GetComponent<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-
-        foreach (var child in _children)
-        {
-            var found = child.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Adds every live component of class <typeparamref name="T"/> on this object and below it to <paramref name="results"/>.</summary>
+    /// <summary>
+    /// Adds every live component of class <typeparamref name="T"/> on this object and below it to <paramref name="results"/>,
+    /// depth first; objects inactive in the hierarchy are passed over unless <paramref name="includeInactive"/> is set.
+    /// </summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !_activeSelf)
+        if (includeInactive || ActiveInHierarchy)
         {
-            return;
-        }
-
-        foreach (var component in _components)
-        {
-            if (component is T match && component.IsAlive)
-            {
-                results.Add(match);
-            }
-        }
-
-        foreach (var child in _children)
-        {
-            child.GetComponentsInChildren(results, includeInactive);
+            CollectInTree(results, includeInactive);
         }
     }
 
@@ -267,9 +237,14 @@ public sealed class SceneObject
     /// <inheritdoc />
     public override string ToString() => Name;
 
-    internal void PlaceInScene(SceneObject? parent)
+    /// <summary>Places a fresh copy at the top level of the scene or under a parent, joining the parent's scene or template.</summary>
+    internal void PlaceCopy(SceneObject? parent)
     {
-        SetInScene(this);
+        if (parent is null || parent.IsInScene)
+        {
+            SetInScene(this);
+        }
+
         if (parent is null)
         {
             World.SceneGraph.AddRoot(this);
@@ -320,6 +295,50 @@ public sealed class SceneObject
         else if (IsInScene)
         {
             World.SceneGraph.RemoveRoot(this);
+        }
+    }
+
+    private T? FindInTree<T>(bool includeInactive)
+        where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in _children)
+        {
+            if (includeInactive || child._activeSelf)
+            {
+                var found = child.FindInTree<T>(includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void CollectInTree<T>(List<T> results, bool includeInactive)
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && component.IsAlive)
+            {
+                results.Add(match);
+            }
+        }
+
+        foreach (var child in _children)
+        {
+            if (includeInactive || child._activeSelf)
+            {
+                child.CollectInTree(results, includeInactive);
+            }
         }
     }
 
