@@ -40,7 +40,7 @@ public sealed class World
     }
 
     /// <summary>The world of the current flow; throws when none is active.</summary>
-    public static World Current => s_threadCurrent ?? throw new InvalidOperationException("No world is active; call World.Activate first.");
+    public static World Current => s_threadCurrent ?? ThrowNoWorld();
 
     /// <summary>True when a world is active in the current flow.</summary>
     public static bool HasCurrent => s_threadCurrent is not null;
@@ -107,17 +107,15 @@ public sealed class World
 
     internal static int AllocateLocalSlot() => Interlocked.Increment(ref s_lastLocalSlot);
 
-    internal T GetLocal<T>(int slot)
-        where T : class, new()
+    // Every facade and per-world static goes through here, so it stays small enough to inline.
+    internal object? PeekLocal(int slot)
     {
         var locals = _locals;
-        if ((uint)slot < (uint)locals.Length && locals[slot] is T value)
-        {
-            return value;
-        }
-
-        return CreateLocal<T>(slot);
+        return (uint)slot < (uint)locals.Length ? locals[slot] : null;
     }
+
+    internal T GetLocal<T>(int slot)
+        where T : class, new() => PeekLocal(slot) as T ?? CreateLocal<T>(slot);
 
     private T CreateLocal<T>(int slot)
         where T : class, new()
@@ -133,6 +131,8 @@ public sealed class World
     }
 
     private void ReportContentError(ContentError error) => Log.Write(LogLevel.Error, error.ToString());
+
+    private static World ThrowNoWorld() => throw new InvalidOperationException("No world is active; call World.Activate first.");
 
     private static void OnAmbientChanged(AsyncLocalValueChangedArgs<World?> args) => s_threadCurrent = args.CurrentValue;
 }

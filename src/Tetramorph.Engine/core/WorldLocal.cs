@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tetramorph.Engine;
 
 /// <summary>
@@ -11,5 +13,14 @@ public sealed class WorldLocal<T>
     private readonly int _slot = World.AllocateLocalSlot();
 
     /// <summary>The current world's value, created on first use.</summary>
-    public T Value => World.Current.GetLocal<T>(_slot);
+    public T Value
+    {
+        get
+        {
+            var world = World.Current;
+
+            // Only this instance ever fills its slot, and only with a T, so the value needs no type check.
+            return world.PeekLocal(_slot) is { } value ? Unsafe.As<T>(value) : world.GetLocal<T>(_slot);
+        }
+    }
 }
