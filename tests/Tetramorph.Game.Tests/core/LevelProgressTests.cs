@@ -1,5 +1,4 @@
 using Tetramorph.Game.Authoring;
-using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.Tests.Core;
 
