@@ -322,6 +322,20 @@ public sealed class ContentLibrary
         return current;
     }
 
+    // A member kept out of content ([JsonIgnore]) stays in the contract without accessors, and the
+    // serializer would skip its key without a word; dropped, the key is an unknown field like any other.
+    private static void DropIgnoredMembers(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+            return;
+
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i] is { Get: null, Set: null })
+                info.Properties.RemoveAt(i);
+        }
+    }
+
     private static void AllowTypeFieldOnAssets(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || !info.Type.IsSubclassOf(typeof(Asset)))
@@ -559,6 +573,7 @@ public sealed class ContentLibrary
     private JsonSerializerOptions CreateOptions(Func<Type, bool> isReference)
     {
         var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(DropIgnoredMembers);
         resolver.Modifiers.Add(AllowTypeFieldOnAssets);
         var options = new JsonSerializerOptions
         {

@@ -49,6 +49,7 @@ public sealed class ContentLibraryErrorTests : IDisposable
     [InlineData("\"Player\": {\n\"speeed\": 1}", "config.json:4: $.Player.speeed: unknown field \"speeed\" (did you mean \"speed\"?)")]
     [InlineData("\"Player\": {\"Speed\": 1}", "config.json:3: $.Player.Speed: unknown field \"Speed\" (did you mean \"speed\"?)")]
     [InlineData("\"Player\": {\"TurnSpeed\": 1}", "config.json:3: $.Player.TurnSpeed: unknown field \"TurnSpeed\"")]
+    [InlineData("\"Player\": {\"TopSpeed\": 1}", "config.json:3: $.Player.TopSpeed: unknown field \"TopSpeed\"")]
     [InlineData("\"my field\": 1", "config.json:3: $['my field']: unknown field \"my field\"")]
     [InlineData("\"SourcePath\": \"x.json\"", "config.json:3: $.SourcePath: unknown field \"SourcePath\"")]
     [InlineData("\"Player\": {\"$type\": \"RunnerSettings\"}", "config.json:3: $.Player.$type: unknown field \"$type\"")]

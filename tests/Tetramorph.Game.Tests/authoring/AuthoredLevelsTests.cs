@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
@@ -8,6 +7,8 @@ namespace Tetramorph.Game.Tests.Authoring;
 
 public class AuthoredLevelsTests
 {
+    private const string FirstLevel = "levels/01-first-steps.json";
+
     public static TheoryData<string> LevelFiles() => new(LevelFilePaths());
 
     private static IEnumerable<string> LevelFilePaths() =>
@@ -17,14 +18,11 @@ public class AuthoredLevelsTests
 
     [Theory]
     [MemberData(nameof(LevelFiles))]
-    public void EveryAuthoredLevel_ReadsStrictly_AndPassesItsChecks(string file)
+    public void EveryAuthoredLevel_LoadsStrictly_AndPassesItsChecks(string file)
     {
-        var level = ContentJson.ReadAsset<LevelTemplate>(ContentJson.ReadFile(file), "LevelTemplate");
-        var reports = new List<string>();
+        var level = ShippedContent().Load<LevelTemplate>(file);
 
-        level.Validate(new ContentValidationContext((path, message) => reports.Add(path + ": " + message)));
-
-        Assert.Empty(reports);
+        Assert.Equal(file, level.SourcePath);
         Assert.NotNull(level.Sky);
         Assert.Equal(eLevelType.Finish.Default, level.Finish);
         Assert.InRange(level.Runout, 10f, 15f);
@@ -32,20 +30,39 @@ public class AuthoredLevelsTests
     }
 
     [Fact]
+    public void TheShippedContent_PassesTheContentCheck()
+    {
+        var world = new World(new WorldOptions { ContentRoot = ContentJson.ContentFolder });
+        using var scope = world.Activate();
+        GameContent.Register(world);
+
+        Assert.Empty(world.Content!.Validate(GameContent.AssetTypes));
+    }
+
+    [Fact]
     public void TheConfiguration_ListsEveryAuthoredLevel_InPlayOrder()
     {
-        var listed = ContentJson.ReadFile("GameConfig.json")["Levels"]!["LevelPrefabs"]!.AsArray().Select(node => (string)node!);
-
+        var listed = ContentJson.ReadText("GameConfig.json")["Levels"]!["LevelPrefabs"]!.AsArray().Select(node => (string)node!);
         Assert.Equal(LevelFilePaths(), listed);
+
+        // And the game, reading the configuration, builds one level from each of those files, in that order.
+        var world = new World(new WorldOptions { ContentRoot = ContentJson.ContentFolder });
+        using var scope = world.Activate();
+        GameContent.Register(world);
+        var built = world.Content!.Load<GameConfig>("GameConfig.json").Levels.LevelPrefabs;
+        var authored = LevelFilePaths().Select(file => world.Content.Load<LevelTemplate>(file)).ToList();
+
+        Assert.Equal(authored.Select(level => level.Name), built.Select(prefab => prefab.Name));
+        Assert.Equal(authored.Select(level => level.Forms), built.Select(prefab => (IEnumerable<eState.LevelState>)prefab.AvailablePlayerStatesOnLevel));
     }
 
     [Theory]
-    [InlineData("levels/01-first-steps.json", new[] { eState.LevelState.Alien, eState.LevelState.KingKong }, 120f)]
+    [InlineData(FirstLevel, new[] { eState.LevelState.Alien, eState.LevelState.KingKong }, 120f)]
     [InlineData("levels/02-climb-and-swim.json", new[] { eState.LevelState.Alien, eState.LevelState.KingKong, eState.LevelState.Shark }, 160f)]
     [InlineData("levels/03-over-the-gaps.json", new[] { eState.LevelState.Alien, eState.LevelState.KingKong, eState.LevelState.Shark, eState.LevelState.Dragon }, 200f)]
     public void EachLevel_NeedsExactlyTheFormsItOffers(string file, eState.LevelState[] forms, float length)
     {
-        var level = ContentJson.ReadAsset<LevelTemplate>(ContentJson.ReadFile(file), "LevelTemplate");
+        var level = ShippedContent().Load<LevelTemplate>(file);
 
         Assert.Equal(forms, level.Forms);
         Assert.Equal(length, level.CourseLength);
@@ -64,11 +81,21 @@ public class AuthoredLevelsTests
     };
 
     [Fact]
-    public void ReadingALevel_RejectsAMisspeltKey()
+    public void ReadingALevel_RejectsAMisspeltKey_AtItsLine()
     {
-        var json = ContentJson.ReadFile("levels/01-first-steps.json");
-        json["runnout"] = JsonValue.Create(12);
+        using var content = new TempContent(ContentJson.ContentFolder);
+        var lines = File.ReadAllLines(Path.Combine(content.Root, FirstLevel));
+        var runout = Array.FindIndex(lines, line => line.Contains("\"runout\"", StringComparison.Ordinal));
+        lines[runout] = lines[runout].Replace("\"runout\"", "\"runnout\"", StringComparison.Ordinal);
+        content.Write(FirstLevel, string.Join('\n', lines));
 
-        Assert.ThrowsAny<System.Text.Json.JsonException>(() => ContentJson.ReadAsset<LevelTemplate>(json, "LevelTemplate"));
+        var library = new ContentLibrary(content.Root, error => Assert.Fail("Reported through the callback: " + error));
+        var error = Assert.Throws<ContentException>(() => library.Load<LevelTemplate>(FirstLevel)).Error;
+
+        Assert.Equal((FirstLevel, runout + 1, "$.runnout"), (error.File, error.Line, error.JsonPath));
+        Assert.Equal("unknown field \"runnout\" (did you mean \"runout\"?)", error.Message);
     }
+
+    private static ContentLibrary ShippedContent() =>
+        new(ContentJson.ContentFolder, error => Assert.Fail("Reported through the callback: " + error));
 }

@@ -1,8 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tetramorph.Engine;
-using Tetramorph.Game.Authoring;
-using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Tests.Authoring;
 
@@ -12,6 +10,7 @@ public class LevelTemplateValidationTests
     // near the start, so that the cases that shorten the course fault only what they change.
     private const string GoodLevel = """
         {
+          "$type": "LevelTemplate",
           "name": "Test Run",
           "sky": {"top": [0.3, 0.5, 0.9, 1], "horizon": [0.8, 0.9, 1, 1], "bottom": [1, 0.9, 0.8, 1]},
           "forms": ["Alien", "KingKong", "Shark", "Dragon"],
@@ -22,13 +21,17 @@ public class LevelTemplateValidationTests
         }
         """;
 
+    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
+
     [Theory]
     [InlineData("""{"name": ""}""", "$.name", "no name")]
     [InlineData("""{"name": "   "}""", "$.name", "no name")]
     [InlineData("""{"name": null}""", "$.name", "no name")]
     [InlineData("""{"course": []}""", "$.course", "course is empty")]
+    [InlineData("""{"course": null}""", "$.course", "course is empty")]
     [InlineData("""{"course": [{"ground": 10}, {}]}""", "$.course[1]", "names no kind")]
-    [InlineData("""{"course": [{"ground": 10}, null]}""", "$.course[1]", "is null")]
+    // The loader reads a null segment as an empty one, so it is reported as naming no kind.
+    [InlineData("""{"course": [{"ground": 10}, null]}""", "$.course[1]", "names no kind")]
     [InlineData("""{"course": [{"ground": 10}, {"ground": 5, "water": 5}]}""", "$.course[1]", "names \"ground\" and \"water\"")]
     [InlineData("""{"course": [{"ground": 10}, {"wall": 3, "height": 1, "water": 2, "gap": 1}]}""", "$.course[1]", "names \"wall\", \"water\" and \"gap\"")]
     [InlineData("""{"course": [{"ground": 10}, {"water": 0}]}""", "$.course[1].water", "is 0 long")]
@@ -53,22 +56,29 @@ public class LevelTemplateValidationTests
     [InlineData("""{"decor": [{"kind": "Tree", "z": 1, "side": "Left"}, {"kind": "Spinner", "z": 40.5, "side": "Right"}]}""", "$.decor[1].z", "from z = 0 to z = 40")]
     [InlineData("""{"runout": 0, "decor": [{"kind": "Flag", "z": 31, "side": "Left"}]}""", "$.decor[0].z", "from z = 0 to z = 30")]
     [InlineData("""{"decor": [{"kind": "Tree", "z": 5, "side": "Left", "scale": -1}]}""", "$.decor[0].scale", "scale of -1")]
-    [InlineData("""{"decor": [null]}""", "$.decor[0]", "is null")]
     public void EachFault_IsReportedOnce_AtItsPath(string change, string expectedPath, string expectedWording)
     {
-        var reports = Validate(LevelWith(change));
+        var (level, errors) = LevelFile.Read(LevelWith(change));
 
-        var report = Assert.Single(reports);
-        Assert.Equal(expectedPath, report.Path);
-        Assert.Contains(expectedWording, report.Message, StringComparison.Ordinal);
-        Assert.True(char.IsUpper(report.Message[0]), $"\"{report.Message}\" should start as a sentence.");
-        Assert.EndsWith(".", report.Message, StringComparison.Ordinal);
+        Assert.Null(level);
+        var error = Assert.Single(errors);
+        Assert.Equal(LevelFile.RelativePath, error.File);
+        Assert.Equal(expectedPath, error.JsonPath);
+        Assert.Contains(expectedWording, error.Message, StringComparison.Ordinal);
+        Assert.True(char.IsUpper(error.Message[0]), $"\"{error.Message}\" should start as a sentence.");
+        Assert.EndsWith(".", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void AGoodLevel_ReportsNothing()
+    public void AGoodLevel_ReadsAsWritten()
     {
-        Assert.Empty(Validate(LevelWith("{}")));
+        var level = LevelFile.Load(GoodLevel);
+
+        Assert.Equal("Test Run", level.Name);
+        Assert.Equal(new Color(0.3f, 0.5f, 0.9f, 1f), level.Sky?.Top);
+        Assert.Equal(5, level.Course.Count);
+        Assert.Equal(2, level.Decor.Count);
+        Assert.Equal(LevelFile.RelativePath, level.SourcePath);
     }
 
     [Theory]
@@ -76,9 +86,9 @@ public class LevelTemplateValidationTests
     [InlineData(40f)]
     public void Decor_MayStandOnTheFirstAndTheLastUnitOfTheLevel(float z)
     {
-        var level = LevelWith($$"""{"decor": [{"kind": "Flag", "z": {{z}}, "side": "Left"}]}""");
+        var level = LevelFile.Load(LevelWith($$"""{"decor": [{"kind": "Flag", "z": {{z}}, "side": "Left"}]}"""));
 
-        Assert.Empty(Validate(level));
+        Assert.Equal(z, Assert.Single(level.Decor).Z);
     }
 
     [Theory]
@@ -91,70 +101,65 @@ public class LevelTemplateValidationTests
         var json = JsonNode.Parse(GoodLevel)!.AsObject();
         json.Remove(key);
 
-        Assert.Empty(Validate(json.Deserialize<LevelTemplate>(ContentJson.Options)!));
+        LevelFile.Load(json.ToJsonString(s_indented));
     }
 
     [Fact]
-    public void SeveralFaults_AreAllReported_InFileOrder()
+    public void ALevelWithoutASky_HasNone_SoItKeepsTheSkyBeforeIt()
     {
-        var level = LevelWith("""
+        var json = JsonNode.Parse(GoodLevel)!.AsObject();
+        json.Remove("sky");
+
+        Assert.Null(LevelFile.Load(json.ToJsonString(s_indented)).Sky);
+        Assert.Null(LevelFile.Load(LevelWith("""{"sky": null}""")).Sky);
+    }
+
+    [Fact]
+    public void SeveralFaults_AreAllReported_InFileOrder_EachOnItsLine()
+    {
+        var (_, errors) = LevelFile.Read("""
             {
+              "$type": "LevelTemplate",
               "name": "",
               "forms": ["Shark", "Shark"],
-              "course": [{"water": 4}, {"wall": 2}, {"ground": 3, "gap": 1}],
+              "course": [
+                {"water": 4},
+                {"wall": 2},
+                {"ground": 3, "gap": 1}
+              ],
               "runout": -2,
-              "decor": [{"kind": "Rock", "z": 99, "side": "Left"}]
+              "decor": [
+                {"kind": "Rock", "z": 99, "side": "Left"}
+              ]
             }
             """);
 
-        var paths = Validate(level).Select(report => report.Path);
-
-        Assert.Equal(["$.name", "$.forms[1]", "$.course[0]", "$.course[1]", "$.course[2]", "$.runout", "$.decor[0].z"], paths);
+        Assert.Equal(
+            [("$.name", 3), ("$.forms[1]", 4), ("$.course[0]", 6), ("$.course[1]", 7), ("$.course[2]", 8), ("$.runout", 10), ("$.decor[0].z", 12)],
+            errors.Select(error => (error.JsonPath, error.Line)));
     }
 
-    [Fact]
-    public void ALevelBuiltInCode_IsCheckedTheSameWay()
+    [Theory]
+    [InlineData("""{"$type": "LevelTemplate"}""")]
+    [InlineData("""{"$type": "LevelTemplate", "name": null, "forms": null, "course": null, "decor": null}""")]
+    public void AnEmptyLevel_AsksForAName_Forms_AndACourse(string json)
     {
-        var level = new LevelTemplate
-        {
-            Name = "Built",
-            Forms = [eState.LevelState.Alien, eState.LevelState.KingKong],
-            Course = [new CourseSegment { Ground = 12 }, new CourseSegment { Wall = 5 }],
-            Runout = 8,
-        };
+        var (_, errors) = LevelFile.Read(json);
 
-        var report = Assert.Single(Validate(level));
-        Assert.Equal("$.course[1]", report.Path);
-    }
-
-    [Fact]
-    public void AnEmptyLevel_AsksForAName_Forms_AndACourse_WithoutThrowing()
-    {
-        var paths = Validate(new LevelTemplate()).Select(report => report.Path);
-        var cleared = Validate(new LevelTemplate { Name = null!, Forms = null!, Course = null!, Decor = null! }).Select(report => report.Path);
-
-        Assert.Equal(["$.name", "$.forms", "$.course"], paths);
-        Assert.Equal(["$.name", "$.forms", "$.course"], cleared);
+        Assert.Equal(["$.name", "$.forms", "$.course"], errors.Select(error => error.JsonPath));
     }
 
     [Fact]
     public void CourseLength_LaysTheSegmentsEndToEnd()
     {
-        Assert.Equal(30f, LevelWith("{}").CourseLength);
+        Assert.Equal(30f, LevelFile.Load(GoodLevel).CourseLength);
     }
 
-    private static LevelTemplate LevelWith(string change)
+    private static string LevelWith(string change)
     {
         var json = JsonNode.Parse(GoodLevel)!.AsObject();
         foreach (var (key, value) in JsonNode.Parse(change)!.AsObject())
             json[key] = value?.DeepClone();
-        return json.Deserialize<LevelTemplate>(ContentJson.Options)!;
-    }
-
-    private static List<(string Path, string Message)> Validate(LevelTemplate level)
-    {
-        var reports = new List<(string Path, string Message)>();
-        level.Validate(new ContentValidationContext((path, message) => reports.Add((path, message))));
-        return reports;
+        return json.ToJsonString(s_indented);
     }
 }

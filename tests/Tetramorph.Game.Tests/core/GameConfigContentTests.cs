@@ -3,13 +3,16 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.Tests.Core;
 
 public class GameConfigContentTests
 {
-    private static readonly JsonObject s_config = ContentJson.ReadFile("GameConfig.json");
+    // The file as authored, for which keys it writes and in what order, and the configuration as the game reads it.
+    private static readonly JsonObject s_config = ContentJson.ReadText("GameConfig.json");
+    private static readonly Lazy<GameConfig> s_loaded = new(LoadConfig);
 
     // The ten records after Levels, in the order the configuration declares them; each key is the record's class name.
     private static readonly Type[] s_records =
@@ -43,26 +46,22 @@ public class GameConfigContentTests
     [MemberData(nameof(RecordNames))]
     public void EveryAuthoredValue_FitsItsField(string recordName)
     {
-        var record = s_records.Single(type => type.Name == recordName);
+        // Loading is strict: a value of the wrong shape, an unknown name or a colour channel outside 0..1 fails it.
+        var record = typeof(GameConfig).GetField(recordName)!.GetValue(s_loaded.Value)!;
         var section = s_config[recordName]!.AsObject();
 
-        // Strict reading rejects a value of the wrong shape; names of easings, presets and states must be real ones.
-        Assert.NotNull(section.Deserialize(record, ContentJson.Options));
-        foreach (var field in record.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            var value = section[field.Name]!;
+            var value = field.GetValue(record)!;
             if (field.FieldType.IsEnum)
             {
-                Assert.True(Enum.TryParse(field.FieldType, (string?)value, ignoreCase: false, out var parsed) && Enum.IsDefined(field.FieldType, parsed!),
+                // Loading also takes a number, which may name nothing; the configuration writes names.
+                Assert.True(section[field.Name]!.GetValueKind() == JsonValueKind.String && Enum.IsDefined(field.FieldType, value),
                     $"{recordName}.{field.Name} names no {field.FieldType.Name}.");
             }
             else if (field.FieldType == typeof(float))
             {
                 Assert.True((float)value >= 0f, $"{recordName}.{field.Name} is negative.");
-            }
-            else if (field.FieldType == typeof(Color))
-            {
-                Assert.All(value.AsArray(), channel => Assert.InRange((float)channel!, 0f, 1f));
             }
         }
     }
@@ -109,5 +108,14 @@ public class GameConfigContentTests
         Assert.InRange(hitsToLose * fight.timeBetweenBossHits, 4f, 15f);
     }
 
-    private static T Read<T>() => s_config[typeof(T).Name]!.Deserialize<T>(ContentJson.Options)!;
+    private static T Read<T>() => (T)typeof(GameConfig).GetField(typeof(T).Name)!.GetValue(s_loaded.Value)!;
+
+    // The level files the configuration lists are read through the game's own reference resolver.
+    private static GameConfig LoadConfig()
+    {
+        var world = new World(new WorldOptions { ContentRoot = ContentJson.ContentFolder });
+        using var scope = world.Activate();
+        GameContent.Register(world);
+        return world.Content!.Load<GameConfig>("GameConfig.json");
+    }
 }

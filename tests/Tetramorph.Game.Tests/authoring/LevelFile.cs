@@ -1,0 +1,39 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+
+namespace Tetramorph.Game.Tests.Authoring;
+
+// One level file in a content folder of its own, read the way the game and its validate command read it.
+internal static class LevelFile
+{
+    public const string RelativePath = "levels/test.json";
+
+    // Every problem the content check finds in the file. Load, which is what the game calls, must agree:
+    // it gives the level when nothing is wrong and otherwise throws the first of those problems.
+    public static (LevelTemplate? Level, IReadOnlyList<ContentError> Errors) Read(string json)
+    {
+        using var content = new TempContent();
+        content.Write(RelativePath, json);
+
+        var errors = Open(content.Root).Validate([typeof(LevelTemplate)]);
+        var library = Open(content.Root);
+        if (errors.Count == 0)
+            return (library.Load<LevelTemplate>(RelativePath), errors);
+
+        var thrown = Assert.Throws<ContentException>(() => library.Load<LevelTemplate>(RelativePath));
+        Assert.Equal(errors[0], thrown.Error);
+        return (null, errors);
+    }
+
+    // The level, which must read without a single problem.
+    public static LevelTemplate Load(string json)
+    {
+        var (level, errors) = Read(json);
+        Assert.Empty(errors);
+        return level!;
+    }
+
+    // Neither the check nor strict loading reports through the callback; only LoadAll does.
+    private static ContentLibrary Open(string root) =>
+        new(root, error => Assert.Fail("Reported through the callback: " + error));
+}
