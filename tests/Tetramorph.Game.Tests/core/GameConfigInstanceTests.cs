@@ -68,4 +68,21 @@ public class GameConfigInstanceTests
         using var game = new GameSession(content.Root);
         Assert.Equal(0, game.Levels.CurrentLevelPrefabIndex);
     }
+
+    [Fact]
+    public void ABrokenConfiguration_IsLoggedWithItsPlace_AndTheGameDoesNotStart()
+    {
+        using var content = new TempContent(ContentJson.ContentFolder);
+        var path = Path.Combine(content.Root, "GameConfig.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"alienMotionSpeed\": 8,", "\"alienMotionSpeed\": \"eight\",", StringComparison.Ordinal));
+
+        using var game = new GameSession(content.Root);
+
+        Assert.False(game.Booted);
+        var error = Assert.Single(game.World.Log.Entries, entry => entry.Level == LogLevel.Error && entry.Text.StartsWith("GameConfig.json:", StringComparison.Ordinal));
+        Assert.Contains("$.AlienSettings.alienMotionSpeed", error.Text, StringComparison.Ordinal);
+        Assert.Equal(1, game.World.Log.Count(NoneLine));
+        Assert.Empty(Scene.Roots);
+    }
 }
+
