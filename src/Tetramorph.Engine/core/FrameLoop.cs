@@ -45,7 +45,7 @@ internal sealed class FrameLoop
         while (fixedStep > 0f && _accumulator >= fixedStep)
         {
             scene.RunPendingStarts();
-            scene.FixedUpdateAll();
+            scene.Run(FramePass.FixedUpdate);
             _accumulator -= fixedStep;
         }
 
@@ -55,13 +55,13 @@ internal sealed class FrameLoop
         clock.DeltaTime = frameSeconds;
         clock.Elapsed += frameSeconds;
         scene.RunPendingStarts();
-        scene.UpdateAll();
+        scene.Run(FramePass.Update);
 
         // 4. Delayed routines, then tweens, then animators and particles.
         _world.Routines.Run();
 
         // 5. Late updates, then cameras settle.
-        scene.LateUpdateAll();
+        scene.Run(FramePass.LateUpdate);
 
         scene.Compact();
     }

@@ -169,38 +169,28 @@ internal sealed class SceneGraph
         _pendingStarts.Clear();
     }
 
-    public void FixedUpdateAll()
+    /// <summary>Runs one pass over every started, live behaviour, in the order they woke.</summary>
+    public void Run(FramePass pass)
     {
         for (var i = 0; i < _behaviours.Count; i++)
         {
             var behaviour = _behaviours[i];
-            if (behaviour.IsLive && behaviour.HasStarted)
+            if (!behaviour.IsLive || !behaviour.HasStarted)
             {
-                behaviour.FixedUpdate();
+                continue;
             }
-        }
-    }
 
-    public void UpdateAll()
-    {
-        for (var i = 0; i < _behaviours.Count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour.IsLive && behaviour.HasStarted)
+            switch (pass)
             {
-                behaviour.Update();
-            }
-        }
-    }
-
-    public void LateUpdateAll()
-    {
-        for (var i = 0; i < _behaviours.Count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour.IsLive && behaviour.HasStarted)
-            {
-                behaviour.LateUpdate();
+                case FramePass.FixedUpdate:
+                    behaviour.FixedUpdate();
+                    break;
+                case FramePass.Update:
+                    behaviour.Update();
+                    break;
+                case FramePass.LateUpdate:
+                    behaviour.LateUpdate();
+                    break;
             }
         }
     }
