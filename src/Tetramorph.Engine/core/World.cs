@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tetramorph.Engine;
 
 /// <summary>
@@ -40,7 +42,11 @@ public sealed class World
     }
 
     /// <summary>The world of the current flow; throws when none is active.</summary>
-    public static World Current => s_threadCurrent ?? ThrowNoWorld();
+    public static World Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => s_threadCurrent ?? ThrowNoWorld();
+    }
 
     /// <summary>True when a world is active in the current flow.</summary>
     public static bool HasCurrent => s_threadCurrent is not null;
@@ -108,6 +114,7 @@ public sealed class World
     internal static int AllocateLocalSlot() => Interlocked.Increment(ref s_lastLocalSlot);
 
     // Every facade and per-world static goes through here, so it stays small enough to inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal object? PeekLocal(int slot)
     {
         var locals = _locals;

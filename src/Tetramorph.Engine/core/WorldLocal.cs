@@ -15,6 +15,7 @@ public sealed class WorldLocal<T>
     /// <summary>The current world's value, created on first use.</summary>
     public T Value
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var world = World.Current;
