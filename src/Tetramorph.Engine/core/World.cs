@@ -80,6 +80,8 @@ public sealed class World
 
     internal UiInput Ui { get; }
 
+    internal CameraSystem Cameras { get; } = new();
+
     /// <summary>Makes this world current for the calling flow until the returned scope is disposed.</summary>
     public WorldActivation Activate()
     {
