@@ -82,6 +82,8 @@ public sealed class World
 
     internal CameraSystem Cameras { get; } = new();
 
+    internal PostProcessStack Volumes { get; } = new();
+
     /// <summary>Makes this world current for the calling flow until the returned scope is disposed.</summary>
     public WorldActivation Activate()
     {
