@@ -60,6 +60,9 @@ public sealed class World
     /// <summary>Game events for the command line's trace.</summary>
     public EventTraceHub Trace { get; } = new();
 
+    /// <summary>Haptic presets played by the game, for the host to feel or record.</summary>
+    public HapticsHub Haptics { get; } = new();
+
     /// <summary>The content folder's assets; null for a world made without content.</summary>
     public ContentLibrary? Content { get; }
 
