@@ -62,6 +62,7 @@ internal sealed class FrameLoop
 
         // 5. Late updates, then cameras settle.
         scene.Run(FramePass.LateUpdate);
+        _world.Cameras.Settle(frameSeconds);
 
         scene.Compact();
     }

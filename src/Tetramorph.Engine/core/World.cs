@@ -66,6 +66,9 @@ public sealed class World
     /// <summary>Game events for the command line's trace.</summary>
     public EventTraceHub Trace { get; } = new();
 
+    /// <summary>Haptic presets played by the game, for the host to feel or record.</summary>
+    public HapticsHub Haptics { get; } = new();
+
     /// <summary>The content folder's assets; null for a world made without content.</summary>
     public ContentLibrary? Content { get; }
 
@@ -85,6 +88,10 @@ public sealed class World
     internal FrameLoop Loop { get; }
 
     internal UiInput Ui { get; }
+
+    internal CameraSystem Cameras { get; } = new();
+
+    internal PostProcessStack Volumes { get; } = new();
 
     /// <summary>Makes this world current for the calling flow until the returned scope is disposed.</summary>
     public WorldActivation Activate()
