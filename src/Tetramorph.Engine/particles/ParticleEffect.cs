@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tetramorph.Engine;
 
@@ -340,31 +341,37 @@ public sealed class ParticleEffect : Behaviour
             gravity = Vector3.TransformNormal(gravity, toLocal);
         }
 
+        var scale = UniformScale(transform.LossyScale);
+        var sizeScale = isLocal ? scale : 1f;
         var states = _states;
-        for (var i = 0; i < _count; i++)
+        var particles = _particles;
+        var count = _count;
+        for (var i = 0; i < count;)
         {
             ref var state = ref states[i];
             state.Age += deltaTime;
             if (state.Age >= state.Lifetime)
             {
-                _count--;
-                states[i] = states[_count];
-                i--;
+                state = states[--count];
                 continue;
             }
 
             state.Velocity += gravity * deltaTime;
             state.Position += state.Velocity * deltaTime;
             state.Rotation += state.RotationSpeed * deltaTime;
+            WriteParticle(in state, ref particles[i], in toWorld, isLocal, sizeScale);
+            i++;
         }
 
-        var scale = UniformScale(transform.LossyScale);
+        _count = count;
         if (_isEmitting)
         {
             Advance(deltaTime, random, toWorld, isLocal ? Quaternion.Identity : transform.Rotation, isLocal ? 1f : scale);
+            for (var i = count; i < _count; i++)
+            {
+                WriteParticle(in states[i], ref particles[i], in toWorld, isLocal, sizeScale);
+            }
         }
-
-        WriteParticles(toWorld, isLocal, scale);
     }
 
     private void Restart()
@@ -461,21 +468,16 @@ public sealed class ParticleEffect : Behaviour
         }
     }
 
-    private void WriteParticles(Matrix4x4 toWorld, bool isLocal, float scale)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void WriteParticle(in ParticleState state, ref Particle particle, in Matrix4x4 toWorld, bool isLocal, float sizeScale)
     {
-        var sizeScale = isLocal ? scale : 1f;
-        for (var i = 0; i < _count; i++)
-        {
-            ref readonly var state = ref _states[i];
-            ref var particle = ref _particles[i];
-            var age = state.Lifetime > 0f ? state.Age / state.Lifetime : 0f;
-            particle.Position = isLocal ? Vector3.Transform(state.Position, toWorld) : state.Position;
-            particle.Velocity = isLocal ? Vector3.TransformNormal(state.Velocity, toWorld) : state.Velocity;
-            particle.Size = state.StartSize * sizeScale * (_sizeOverLifetimeStart + ((_sizeOverLifetimeEnd - _sizeOverLifetimeStart) * age));
-            particle.Color = Color.Lerp(_startColor, _endColor, age);
-            particle.Rotation = state.Rotation;
-            particle.NormalizedAge = age;
-        }
+        var age = state.Lifetime > 0f ? state.Age / state.Lifetime : 0f;
+        particle.Position = isLocal ? Vector3.Transform(state.Position, toWorld) : state.Position;
+        particle.Velocity = isLocal ? Vector3.TransformNormal(state.Velocity, toWorld) : state.Velocity;
+        particle.Size = state.StartSize * sizeScale * (_sizeOverLifetimeStart + ((_sizeOverLifetimeEnd - _sizeOverLifetimeStart) * age));
+        particle.Color = Color.Lerp(_startColor, _endColor, age);
+        particle.Rotation = state.Rotation;
+        particle.NormalizedAge = age;
     }
 
     private static void PlayBelow(SceneObject sceneObject)
