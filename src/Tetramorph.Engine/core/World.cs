@@ -35,6 +35,7 @@ public sealed class World
         Random = new RandomSource(Options.Seed);
         SceneGraph = new SceneGraph();
         Routines = new RoutineScheduler(Clock);
+        Particles = new ParticleSystem(Random);
         Content = Options.ContentRoot is { } contentRoot ? new ContentLibrary(contentRoot, ReportContentError) : null;
         Store = Options.StorePath is { } storePath ? new KeyValueStore(storePath, text => Log.Write(LogLevel.Warning, text)) : new KeyValueStore();
         Loop = new FrameLoop(this);
@@ -84,6 +85,8 @@ public sealed class World
     internal SceneGraph SceneGraph { get; }
 
     internal RoutineScheduler Routines { get; }
+
+    internal ParticleSystem Particles { get; }
 
     internal FrameLoop Loop { get; }
 
