@@ -35,6 +35,7 @@ public sealed class World
         Routines = new RoutineScheduler(Clock);
         Content = Options.ContentRoot is { } contentRoot ? new ContentLibrary(contentRoot, ReportContentError) : null;
         Store = Options.StorePath is { } storePath ? new KeyValueStore(storePath, text => Log.Write(LogLevel.Warning, text)) : new KeyValueStore();
+        Physics = new PhysicsWorld();
         Loop = new FrameLoop(this);
         Ui = new UiInput(this);
     }
@@ -77,6 +78,8 @@ public sealed class World
     internal RoutineScheduler Routines { get; }
 
     internal FrameLoop Loop { get; }
+
+    internal PhysicsWorld Physics { get; }
 
     internal UiInput Ui { get; }
 
