@@ -46,6 +46,8 @@ internal sealed class FrameLoop
         {
             scene.RunPendingStarts();
             scene.Run(FramePass.FixedUpdate);
+            _world.Physics.Step(fixedStep);
+            _world.Physics.DispatchTriggers();
             _accumulator -= fixedStep;
         }
 

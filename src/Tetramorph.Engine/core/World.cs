@@ -38,6 +38,7 @@ public sealed class World
         Particles = new ParticleSystem(Random);
         Content = Options.ContentRoot is { } contentRoot ? new ContentLibrary(contentRoot, ReportContentError) : null;
         Store = Options.StorePath is { } storePath ? new KeyValueStore(storePath, text => Log.Write(LogLevel.Warning, text)) : new KeyValueStore();
+        Physics = new PhysicsWorld();
         Loop = new FrameLoop(this);
         Ui = new UiInput(this);
     }
@@ -89,6 +90,8 @@ public sealed class World
     internal ParticleSystem Particles { get; }
 
     internal FrameLoop Loop { get; }
+
+    internal PhysicsWorld Physics { get; }
 
     internal UiInput Ui { get; }
 

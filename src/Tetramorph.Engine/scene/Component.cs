@@ -38,4 +38,14 @@ public abstract class Component
     protected internal virtual void OnDestroy()
     {
     }
+
+    // Components that are not behaviours have no OnEnable or OnDisable; the engine's own data components
+    // (colliders, bodies) still need to know when they start and stop existing in the running scene.
+    internal virtual void OnActivated()
+    {
+    }
+
+    internal virtual void OnDeactivated()
+    {
+    }
 }

@@ -57,7 +57,11 @@ internal sealed class SceneGraph
             }
         }
 
-        if (component is Behaviour behaviour && behaviour.Enabled && !behaviour.IsLive)
+        if (component is not Behaviour behaviour)
+        {
+            component.OnActivated();
+        }
+        else if (behaviour.Enabled && !behaviour.IsLive)
         {
             Enable(behaviour);
         }
@@ -120,6 +124,10 @@ internal sealed class SceneGraph
         {
             behaviour.IsLive = false;
             behaviour.OnDisable();
+        }
+        else if (component is not Behaviour && component.IsAwake && component.Owner.IsInScene && component.Owner.ActiveInHierarchy)
+        {
+            component.OnDeactivated();
         }
 
         component.Owner.RemoveComponent(component);
@@ -279,7 +287,18 @@ internal sealed class SceneGraph
         {
             for (var i = 0; i < componentCount; i++)
             {
-                if (components[i] is not Behaviour { IsAlive: true } behaviour)
+                var component = components[i];
+                if (component is not Behaviour)
+                {
+                    if (component is { IsAlive: true, IsAwake: true })
+                    {
+                        component.OnDeactivated();
+                    }
+
+                    continue;
+                }
+
+                if (component is not Behaviour { IsAlive: true } behaviour)
                 {
                     continue;
                 }

@@ -75,6 +75,13 @@ public sealed class SceneObject
     /// <summary>The children in the order they were added.</summary>
     public IReadOnlyList<SceneObject> Children => _children;
 
+    // How many colliders the physics world holds in this object's tree, and how many of those are static: moving
+    // an object with static colliders below it moves level geometry, and re-parenting one with any colliders below
+    // it may hand them to another body. Objects with neither cost the physics nothing when they move.
+    internal int PhysicsColliders { get; set; }
+
+    internal int StaticColliders { get; set; }
+
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
@@ -195,6 +202,11 @@ public sealed class SceneObject
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;
         var wasActive = ActiveInHierarchy;
+        var carriesColliders = PhysicsColliders != 0;
+        if (carriesColliders)
+        {
+            World.Physics.LeavingParent(this);
+        }
 
         Detach();
         _parent = parent;
@@ -205,6 +217,11 @@ public sealed class SceneObject
         else if (IsInScene)
         {
             World.SceneGraph.AddRoot(this);
+        }
+
+        if (carriesColliders)
+        {
+            World.Physics.JoinedParent(this);
         }
 
         if (keepWorldPose)

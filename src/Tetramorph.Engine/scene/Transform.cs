@@ -8,6 +8,8 @@ namespace Tetramorph.Engine;
 /// </summary>
 public sealed class Transform
 {
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
     internal Transform(SceneObject owner) => Owner = owner;
@@ -19,16 +21,36 @@ public sealed class Transform
     public Transform? Parent => Owner.Parent?.Transform;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            PoseChanged();
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            PoseChanged();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            PoseChanged();
+        }
     }
 
     /// <summary>Position in the world.</summary>
@@ -113,6 +135,15 @@ public sealed class Transform
             z.X, z.Y, z.Z, 0f,
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
+    // Static colliders keep their world bounds in the physics world's broad phase; it looks again only when told.
+    private void PoseChanged()
+    {
+        if (Owner.StaticColliders != 0)
+        {
+            Owner.World.Physics.StaticsMoved();
+        }
     }
 
     internal void CopyLocalPoseFrom(Transform other)
