@@ -59,6 +59,7 @@ internal sealed class FrameLoop
 
         // 4. Delayed routines, then tweens, then animators and particles.
         _world.Routines.Run();
+        _world.Tweens.Step();
 
         // 5. Late updates, then cameras settle.
         scene.LateUpdateAll();
