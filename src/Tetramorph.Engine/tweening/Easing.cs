@@ -26,13 +26,13 @@ public static class Easing
         Ease.OutQuad => 1f - ((1f - t) * (1f - t)),
         Ease.InOutQuad => InOutPower(t, 2),
         Ease.InCubic => t * t * t,
-        Ease.OutCubic => 1f - MathF.Pow(1f - t, 3f),
+        Ease.OutCubic => 1f - Power(1f - t, 3),
         Ease.InOutCubic => InOutPower(t, 3),
         Ease.InQuart => t * t * t * t,
-        Ease.OutQuart => 1f - MathF.Pow(1f - t, 4f),
+        Ease.OutQuart => 1f - Power(1f - t, 4),
         Ease.InOutQuart => InOutPower(t, 4),
         Ease.InQuint => t * t * t * t * t,
-        Ease.OutQuint => 1f - MathF.Pow(1f - t, 5f),
+        Ease.OutQuint => 1f - Power(1f - t, 5),
         Ease.InOutQuint => InOutPower(t, 5),
         Ease.InExpo => t <= 0f ? 0f : MathF.Pow(2f, (10f * t) - 10f),
         Ease.OutExpo => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t),
@@ -41,12 +41,12 @@ public static class Easing
         Ease.OutCirc => MathF.Sqrt(1f - ((t - 1f) * (t - 1f))),
         Ease.InOutCirc => t < 0.5f
             ? (1f - MathF.Sqrt(1f - (4f * t * t))) / 2f
-            : (MathF.Sqrt(1f - MathF.Pow((-2f * t) + 2f, 2f)) + 1f) / 2f,
+            : (MathF.Sqrt(1f - Power((-2f * t) + 2f, 2)) + 1f) / 2f,
         Ease.InElastic => InElastic(t),
         Ease.OutElastic => OutElastic(t),
         Ease.InOutElastic => InOutElastic(t),
         Ease.InBack => ((BackOvershoot + 1f) * t * t * t) - (BackOvershoot * t * t),
-        Ease.OutBack => 1f + ((BackOvershoot + 1f) * MathF.Pow(t - 1f, 3f)) + (BackOvershoot * MathF.Pow(t - 1f, 2f)),
+        Ease.OutBack => 1f + ((BackOvershoot + 1f) * Power(t - 1f, 3)) + (BackOvershoot * Power(t - 1f, 2)),
         Ease.InOutBack => InOutBack(t),
         Ease.InBounce => 1f - OutBounce(1f - t),
         Ease.OutBounce => OutBounce(t),
@@ -55,8 +55,20 @@ public static class Easing
     };
 
     private static float InOutPower(float t, int power) => t < 0.5f
-        ? MathF.Pow(2f, power - 1) * MathF.Pow(t, power)
-        : 1f - (MathF.Pow((-2f * t) + 2f, power) / 2f);
+        ? Power(2f * t, power) / 2f
+        : 1f - (Power((-2f * t) + 2f, power) / 2f);
+
+    // Whole powers by multiplying: the general power function costs several times as much, every frame, per tween.
+    private static float Power(float x, int power)
+    {
+        var result = x;
+        for (var i = 1; i < power; i++)
+        {
+            result *= x;
+        }
+
+        return result;
+    }
 
     private static float InOutExpo(float t)
     {
@@ -108,8 +120,8 @@ public static class Easing
     }
 
     private static float InOutBack(float t) => t < 0.5f
-        ? MathF.Pow(2f * t, 2f) * (((BackOvershootInOut + 1f) * 2f * t) - BackOvershootInOut) / 2f
-        : ((MathF.Pow((2f * t) - 2f, 2f) * (((BackOvershootInOut + 1f) * ((t * 2f) - 2f)) + BackOvershootInOut)) + 2f) / 2f;
+        ? Power(2f * t, 2) * (((BackOvershootInOut + 1f) * 2f * t) - BackOvershootInOut) / 2f
+        : ((Power((2f * t) - 2f, 2) * (((BackOvershootInOut + 1f) * ((t * 2f) - 2f)) + BackOvershootInOut)) + 2f) / 2f;
 
     private static float OutBounce(float t)
     {

@@ -19,9 +19,6 @@ internal sealed class SequenceCore : TweenNode
 
     public double Duration => _duration;
 
-    // A sequence has no target of its own; its tweens die with theirs one by one.
-    public override bool IsTargetAlive => true;
-
     public void SetUp()
     {
         _count = 0;
@@ -44,6 +41,7 @@ internal sealed class SequenceCore : TweenNode
         }
 
         tween.Parent = this;
+        Runner.NeedsCompaction = true;
         IndependentOfTimeScale |= tween.IndependentOfTimeScale;
         var start = join ? _lastStart : _duration;
         if (!join)
@@ -113,7 +111,8 @@ internal sealed class SequenceCore : TweenNode
         _count = 0;
     }
 
-    protected override bool Advance(double time)
+    // A sequence has no target of its own; its tweens die with theirs one by one.
+    public override bool AdvanceTo(double time)
     {
         Time = time;
         var active = time - Delay;

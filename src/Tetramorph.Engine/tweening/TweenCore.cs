@@ -14,8 +14,6 @@ internal sealed class TweenCore : TweenNode
     private Image? _image;
     private Func<float>? _getter;
     private Action<float>? _setter;
-    private Component? _aliveComponent;
-    private SceneObject? _aliveObject;
     private CatmullRomPath? _path;
 
     private float _fromFloat;
@@ -41,9 +39,6 @@ internal sealed class TweenCore : TweenNode
 
     /// <summary>What <see cref="Tweens.Kill(object, bool)"/> matches against; see <see cref="Tweens.TargetKey"/>.</summary>
     public object? TargetKey { get; private set; }
-
-    public override bool IsTargetAlive =>
-        (_aliveComponent is null || _aliveComponent.IsAlive) && (_aliveObject is null || _aliveObject.IsAlive);
 
     public void SetUpFloat(Func<float> getter, Action<float> setter, float end, float duration)
     {
@@ -91,8 +86,8 @@ internal sealed class TweenCore : TweenNode
     public void SetTarget(object? target)
     {
         TargetKey = target is null ? null : Tweens.TargetKey(target);
-        _aliveComponent = target as Component;
-        _aliveObject = target switch
+        AliveComponent = target as Component;
+        AliveObject = target switch
         {
             SceneObject sceneObject => sceneObject,
             Transform transform => transform.Owner,
@@ -118,13 +113,11 @@ internal sealed class TweenCore : TweenNode
         _image = null;
         _getter = null;
         _setter = null;
-        _aliveComponent = null;
-        _aliveObject = null;
         TargetKey = null;
         Parent = null;
     }
 
-    protected override bool Advance(double time)
+    public override bool AdvanceTo(double time)
     {
         Time = time;
         var active = time - Delay;

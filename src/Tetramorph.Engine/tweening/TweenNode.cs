@@ -42,10 +42,13 @@ internal abstract class TweenNode
     /// <summary>True once the delay has run out.</summary>
     public bool HasBegun { get; protected set; }
 
-    /// <summary>True while the node moves its values, so a completion asked for from inside that can be refused.</summary>
-    public bool IsAdvancing { get; protected set; }
+    /// <summary>False once the component or object the node animates has been destroyed; sequences have neither.</summary>
+    public bool IsTargetAlive =>
+        (AliveComponent is null || AliveComponent.IsAlive) && (AliveObject is null || AliveObject.IsAlive);
 
-    public abstract bool IsTargetAlive { get; }
+    protected Component? AliveComponent { get; set; }
+
+    protected SceneObject? AliveObject { get; set; }
 
     public void Begin(long frame)
     {
@@ -58,19 +61,11 @@ internal abstract class TweenNode
         Completed = null;
     }
 
-    /// <summary>Moves the node to <paramref name="time"/> seconds since it started; true when that finishes it.</summary>
-    public bool AdvanceTo(double time)
-    {
-        IsAdvancing = true;
-        try
-        {
-            return Advance(time);
-        }
-        finally
-        {
-            IsAdvancing = false;
-        }
-    }
+    /// <summary>
+    /// Moves the node to <paramref name="time"/> seconds since it started; true when that finishes it. Callbacks it
+    /// runs on the way may kill or complete the node itself, so callers check <see cref="IsRunning"/> afterwards.
+    /// </summary>
+    public abstract bool AdvanceTo(double time);
 
     /// <summary>Stops the node where it stands: its values stay, no callback runs, its handles go inactive.</summary>
     public virtual void Die()
@@ -79,6 +74,7 @@ internal abstract class TweenNode
         {
             State = TweenNodeState.Dead;
             Version++;
+            Runner.NeedsCompaction = true;
         }
     }
 
@@ -104,11 +100,6 @@ internal abstract class TweenNode
             return;
         }
 
-        if (IsAdvancing)
-        {
-            throw new InvalidOperationException("A tween cannot be completed from inside its own update; kill it without completing instead.");
-        }
-
         if (AdvanceTo(double.PositiveInfinity) && IsRunning)
         {
             Finish();
@@ -120,10 +111,10 @@ internal abstract class TweenNode
     {
         State = TweenNodeState.Pooled;
         Completed = null;
+        AliveComponent = null;
+        AliveObject = null;
     }
 
     /// <summary>Stops the node, or the parts of it, that animate <paramref name="targetKey"/>; returns how many stopped.</summary>
     public abstract int StopMatching(object targetKey, bool complete);
-
-    protected abstract bool Advance(double time);
 }

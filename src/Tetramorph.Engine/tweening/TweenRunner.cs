@@ -16,6 +16,9 @@ internal sealed class TweenRunner
 
     public TweenRunner(GameClock clock) => _clock = clock;
 
+    /// <summary>Set when a node dies or joins a sequence, so the step only tidies the list on frames that changed it.</summary>
+    public bool NeedsCompaction { get; set; }
+
     public TweenCore StartTween()
     {
         var tween = _freeTweens.Count > 0 ? _freeTweens.Pop() : new TweenCore(this);
@@ -58,7 +61,11 @@ internal sealed class TweenRunner
 
                 // A node started during this frame begins here but counts the frame's time only from the next one.
                 var delta = node.StartFrame == frame ? 0 : node.IndependentOfTimeScale ? unscaled : scaled;
-                if (node.AdvanceTo(node.Time + delta) && node.IsRunning)
+                var time = node.Time + delta;
+
+                // Single tweens are the many; calling them as the sealed class lets their update inline here.
+                var finished = node is TweenCore tween ? tween.AdvanceTo(time) : node.AdvanceTo(time);
+                if (finished && node.IsRunning)
                 {
                     node.Finish();
                 }
@@ -66,7 +73,10 @@ internal sealed class TweenRunner
         }
         finally
         {
-            Compact();
+            if (NeedsCompaction)
+            {
+                Compact();
+            }
         }
     }
 
@@ -100,6 +110,7 @@ internal sealed class TweenRunner
 
     private void Compact()
     {
+        NeedsCompaction = false;
         var kept = 0;
         for (var i = 0; i < _running.Count; i++)
         {
@@ -108,7 +119,12 @@ internal sealed class TweenRunner
             {
                 if (node is not TweenCore { Parent: not null })
                 {
-                    _running[kept++] = node;
+                    if (kept != i)
+                    {
+                        _running[kept] = node;
+                    }
+
+                    kept++;
                 }
             }
             else if (node.State == TweenNodeState.Dead && node is not TweenCore { Parent: not null })
