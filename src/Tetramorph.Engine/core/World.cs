@@ -36,6 +36,7 @@ public sealed class World
         SceneGraph = new SceneGraph();
         Routines = new RoutineScheduler(Clock);
         Particles = new ParticleSystem(Random);
+        Tweens = new TweenRunner(Clock);
         Content = Options.ContentRoot is { } contentRoot ? new ContentLibrary(contentRoot, ReportContentError) : null;
         Store = Options.StorePath is { } storePath ? new KeyValueStore(storePath, text => Log.Write(LogLevel.Warning, text)) : new KeyValueStore();
         Physics = new PhysicsWorld();
@@ -88,6 +89,8 @@ public sealed class World
     internal RoutineScheduler Routines { get; }
 
     internal ParticleSystem Particles { get; }
+
+    internal TweenRunner Tweens { get; }
 
     internal FrameLoop Loop { get; }
 
