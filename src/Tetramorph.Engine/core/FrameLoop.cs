@@ -60,6 +60,9 @@ internal sealed class FrameLoop
         // 4. Delayed routines, then tweens, then animators and particles.
         _world.Routines.Run();
 
+        // Animators and particles follow the tweens.
+        _world.Animation.Step(clock.DeltaTime);
+
         // 5. Late updates, then cameras settle.
         scene.Run(FramePass.LateUpdate);
 

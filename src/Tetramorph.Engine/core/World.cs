@@ -33,6 +33,7 @@ public sealed class World
         Random = new RandomSource(Options.Seed);
         SceneGraph = new SceneGraph();
         Routines = new RoutineScheduler(Clock);
+        Animation = new AnimationSystem();
         Content = Options.ContentRoot is { } contentRoot ? new ContentLibrary(contentRoot, ReportContentError) : null;
         Store = Options.StorePath is { } storePath ? new KeyValueStore(storePath, text => Log.Write(LogLevel.Warning, text)) : new KeyValueStore();
         Loop = new FrameLoop(this);
@@ -75,6 +76,8 @@ public sealed class World
     internal SceneGraph SceneGraph { get; }
 
     internal RoutineScheduler Routines { get; }
+
+    internal AnimationSystem Animation { get; }
 
     internal FrameLoop Loop { get; }
 
