@@ -373,10 +373,17 @@ public sealed class Animator : Behaviour, IPoseSource
         var text = _graph is null
             ? $"Animator on \"{Name}\" has no controller; parameter \"{name}\" is ignored."
             : actual is { } kind
-                ? $"Animator on \"{Name}\": parameter \"{name}\" is a {kind}, not a {wanted}; the call is ignored."
+                ? $"Animator on \"{Name}\": parameter \"{name}\" is {Described(kind)}, not {Described(wanted)}; the call is ignored."
                 : $"Animator on \"{Name}\" has no parameter \"{name}\"{NameSuggestion.Hint(name, _graph.ParameterNames)}; the call is ignored.";
         Owner.World.Log.Write(LogLevel.Warning, text);
     }
+
+    private static string Described(AnimatorParameterKind kind) => kind switch
+    {
+        AnimatorParameterKind.Bool => "a Bool",
+        AnimatorParameterKind.Int => "an Int",
+        _ => "a Trigger",
+    };
 
     private void EnsureBuilt()
     {

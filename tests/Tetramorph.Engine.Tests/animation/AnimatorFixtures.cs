@@ -187,17 +187,11 @@ public static class AnimatorFixtures
         return null;
     }
 
-    public static int Warnings(World world, string containing)
-    {
-        var count = 0;
-        foreach (var entry in world.Log.Entries)
-        {
-            if (entry.Level == LogLevel.Warning && entry.Text.Contains(containing, StringComparison.Ordinal))
-            {
-                count++;
-            }
-        }
+    public const float Degrees = MathF.PI / 180f;
 
-        return count;
+    public static void AssertRotation(Quaternion expected, Quaternion actual)
+    {
+        var alignment = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(expected), Quaternion.Normalize(actual)));
+        Assert.True(alignment > 0.99999f, $"expected {expected}, found {actual}");
     }
 }
