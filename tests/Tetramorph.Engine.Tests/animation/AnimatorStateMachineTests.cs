@@ -68,8 +68,39 @@ public class AnimatorStateMachineTests
         Assert.Equal("Stance", alien.CurrentStateName); // one trigger, one strike
     }
 
+    [Theory]
+    [InlineData(true, "Shield")] // the any-state transition is tried first, though authored last
+    [InlineData(false, "Dodge")] // then the state's own, the first that holds
+    public void Any_state_transitions_are_tried_before_the_states_own_and_each_list_in_authored_order(bool guard, string expected)
+    {
+        var controller = Load("""
+            {
+              "$type": "AnimatorController",
+              "parameters": [{"name": "Go", "kind": "Bool"}, {"name": "Guard", "kind": "Bool"}],
+              "clips": [{"name": "Hold", "length": 1, "loop": true}],
+              "layers": [{
+                "states": [{"name": "Idle", "clip": "Hold"}, {"name": "Dodge", "clip": "Hold"}, {"name": "Duck", "clip": "Hold"}, {"name": "Shield", "clip": "Hold"}],
+                "transitions": [
+                  {"from": "Idle", "to": "Dodge", "conditions": [{"parameter": "Go"}]},
+                  {"from": "Idle", "to": "Duck", "conditions": [{"parameter": "Go"}]},
+                  {"from": "*", "to": "Shield", "conditions": [{"parameter": "Go"}, {"parameter": "Guard"}]}
+                ]
+              }]
+            }
+            """);
+        var world = new World();
+        using var scope = world.Activate();
+        var (_, animator) = Model(controller);
+        animator.SetBool("Go", true);
+        animator.SetBool("Guard", guard);
+
+        world.Step(Frame);
+
+        Assert.Equal(expected, animator.CurrentStateName);
+    }
+
     [Fact]
-    public void Any_state_transitions_are_tried_first_in_authored_order_and_none_is_taken_while_a_blend_runs()
+    public void Any_state_transitions_are_tried_in_authored_order_and_none_is_taken_while_a_blend_runs()
     {
         var world = new World();
         using var scope = world.Activate();
