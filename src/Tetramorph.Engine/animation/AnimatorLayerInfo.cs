@@ -4,7 +4,7 @@ namespace Tetramorph.Engine;
 /// Where one layer of an <see cref="Animator"/> stands: its current state and clip and, during a transition,
 /// the state it blends to. The default value describes no state (a layer the controller does not have).
 /// </summary>
-public readonly struct AnimatorLayerInfo : IEquatable<AnimatorLayerInfo>
+public readonly struct AnimatorLayerInfo
 {
     private readonly string? _stateName;
     private readonly string? _tag;
@@ -49,24 +49,6 @@ public readonly struct AnimatorLayerInfo : IEquatable<AnimatorLayerInfo>
 
     /// <summary>How far the blend has gone, from 0 (all the current state) to 1 (all the next); 0 outside transitions.</summary>
     public float BlendWeight { get; }
-
-    /// <summary>Compares two infos field by field.</summary>
-    public static bool operator ==(AnimatorLayerInfo left, AnimatorLayerInfo right) => left.Equals(right);
-
-    /// <summary>Compares two infos field by field.</summary>
-    public static bool operator !=(AnimatorLayerInfo left, AnimatorLayerInfo right) => !left.Equals(right);
-
-    /// <inheritdoc />
-    public bool Equals(AnimatorLayerInfo other) =>
-        _stateName == other._stateName && _tag == other._tag && ReferenceEquals(Clip, other.Clip) && NormalizedTime.Equals(other.NormalizedTime)
-        && _nextStateName == other._nextStateName && ReferenceEquals(NextClip, other.NextClip)
-        && NextNormalizedTime.Equals(other.NextNormalizedTime) && BlendWeight.Equals(other.BlendWeight);
-
-    /// <inheritdoc />
-    public override bool Equals(object? obj) => obj is AnimatorLayerInfo other && Equals(other);
-
-    /// <inheritdoc />
-    public override int GetHashCode() => HashCode.Combine(_stateName, _nextStateName, NormalizedTime, NextNormalizedTime, BlendWeight);
 
     /// <inheritdoc />
     public override string ToString() => IsInTransition ? $"{StateName} -> {NextStateName}" : StateName;

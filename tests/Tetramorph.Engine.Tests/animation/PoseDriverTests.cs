@@ -93,6 +93,48 @@ public class PoseDriverTests
     }
 
     [Fact]
+    public void Layers_run_their_own_states_side_by_side_and_their_poses_add_up()
+    {
+        var controller = Load("""
+            {
+              "$type": "AnimatorController",
+              "parameters": [{"name": "Run", "kind": "Bool"}, {"name": "Wave", "kind": "Trigger"}],
+              "clips": [
+                {"name": "Still", "length": 1, "loop": true},
+                {"name": "Crouch", "length": 1, "loop": true, "channels": [{"part": "Body", "channel": "PosY", "offset": -0.25}]},
+                {"name": "Hello", "length": 0.5, "channels": [{"part": "Body", "channel": "PosY", "offset": 0.5}, {"part": "LeftArm", "channel": "RotZ", "offset": 120}]}
+              ],
+              "layers": [
+                {"states": [{"name": "Stand", "clip": "Still"}, {"name": "Crouch", "tag": "Low", "clip": "Crouch"}],
+                 "transitions": [{"from": "Stand", "to": "Crouch", "conditions": [{"parameter": "Run"}]}]},
+                {"states": [{"name": "Rest", "tag": "Free", "clip": "Still"}, {"name": "Greet", "clip": "Hello"}],
+                 "transitions": [{"from": "*", "to": "Greet", "conditions": [{"parameter": "Wave"}]}, {"from": "Greet", "to": "Rest", "exitTime": 1}]}
+              ]
+            }
+            """);
+        var world = new World();
+        using var scope = world.Activate();
+        var (model, animator) = Model(controller);
+        var body = Find(model, "Body").Transform;
+        var arm = Find(model, "LeftArm").Transform;
+        var armRest = arm.LocalRotation;
+
+        animator.SetBool("Run", true);
+        animator.SetTrigger("Wave");
+        StepFor(world, 0.25f);
+
+        Assert.Equal(("Crouch", "Greet"), (animator.GetLayerInfo(0).StateName, animator.GetLayerInfo(1).StateName));
+        Assert.Equal((true, false, false), (animator.CurrentStateHasTag(0, "Low"), animator.CurrentStateHasTag(1, "Free"), animator.CurrentStateHasTag(2, "Low")));
+        Assert.Equal(1f - 0.25f + 0.5f, body.LocalPosition.Y, 4);
+        AssertRotation(armRest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 120f * Degrees), arm.LocalRotation);
+
+        StepFor(world, 0.5f); // the greeting is over; the crouch goes on
+        Assert.Equal(("Crouch", "Rest"), (animator.GetLayerInfo(0).StateName, animator.GetLayerInfo(1).StateName));
+        Assert.Equal(0.75f, body.LocalPosition.Y, 4);
+        AssertRotation(armRest, arm.LocalRotation);
+    }
+
+    [Fact]
     public void Rebinding_finds_the_parts_again_without_taking_an_animated_pose_for_the_rest()
     {
         var world = new World();
