@@ -62,6 +62,7 @@ internal sealed class FrameLoop
         // 4. Delayed routines, then tweens, then animators and particles.
         _world.Routines.Run();
         _world.Tweens.Step();
+        _world.Animation.Step(frameSeconds);
         _world.Particles.Step(frameSeconds); // on scaled time, so a paused game holds its particles in the air
 
         // 5. Late updates, then cameras settle.

@@ -37,6 +37,7 @@ public sealed class World
         Routines = new RoutineScheduler(Clock);
         Particles = new ParticleSystem(Random);
         Tweens = new TweenRunner(Clock);
+        Animation = new AnimationSystem();
         Content = Options.ContentRoot is { } contentRoot ? new ContentLibrary(contentRoot, ReportContentError) : null;
         Store = Options.StorePath is { } storePath ? new KeyValueStore(storePath, text => Log.Write(LogLevel.Warning, text)) : new KeyValueStore();
         Physics = new PhysicsWorld();
@@ -91,6 +92,8 @@ public sealed class World
     internal ParticleSystem Particles { get; }
 
     internal TweenRunner Tweens { get; }
+
+    internal AnimationSystem Animation { get; }
 
     internal FrameLoop Loop { get; }
 

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Tetramorph.Engine;
+
+/// <summary>
+/// Poses a model from the <see cref="Animator"/> (or, failing that, the <see cref="ClipPlayer"/>) on the same object:
+/// every frame, after the animators have stepped, it sets each animated part's local pose to its rest pose plus the
+/// clips' values, blended during transitions. Parts are found by name anywhere below the object; each one's rest
+/// pose is taken the first time it is found and kept, so the pose never drifts and a rebind does not mistake an
+/// animated pose for the rest.
+/// </summary>
+/// <remarks>
+/// The driver owns the local pose of every part its clips name, even on channels the current clip leaves alone:
+/// those go back to rest. A part that cannot be found is skipped, with one warning per name.
+/// </remarks>
+public sealed class PoseDriver : Behaviour
+{
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    private readonly PoseBuffer _buffer = new();
+    private readonly Dictionary<Transform, RestPose> _restPoses = [];
+    private IPoseSource? _source;
+    private AnimatorGraph? _boundGraph;
+    private int _boundVersion;
+    private Transform?[] _parts = [];
+    private RestPose[] _rest = [];
+    private HashSet<string>? _warnedParts;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Owner.World.Animation.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Owner.World.Animation.Remove(this);
+
+    /// <summary>Writes this frame's pose; runs after every animator and clip player of the frame has stepped.</summary>
+    internal void Apply()
+    {
+        var source = FindSource();
+        var graph = source?.Graph;
+        if (graph is null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(graph, _boundGraph) || source!.BindingVersion != _boundVersion)
+        {
+            Bind(graph, source!.BindingVersion);
+        }
+
+        _buffer.Clear();
+        source!.WritePose(_buffer);
+        for (var i = 0; i < _parts.Length; i++)
+        {
+            if (_parts[i] is not { } part)
+            {
+                continue;
+            }
+
+            ref readonly var rest = ref _rest[i];
+            var turn = _buffer.Rotation(i) * DegreesToRadians;
+            part.LocalPosition = rest.Position + _buffer.Position(i);
+            part.LocalRotation = Quaternion.Normalize(rest.Rotation * Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z));
+            part.LocalScale = rest.Scale * (Vector3.One + _buffer.Scale(i));
+        }
+    }
+
+    private IPoseSource? FindSource()
+    {
+        if (_source is Component { IsAlive: true })
+        {
+            return _source;
+        }
+
+        _source = Owner.GetComponent<Animator>() ?? (IPoseSource?)Owner.GetComponent<ClipPlayer>();
+        return _source;
+    }
+
+    private void Bind(AnimatorGraph graph, int version)
+    {
+        _boundGraph = graph;
+        _boundVersion = version;
+        var names = graph.PartNames;
+        _buffer.Resize(names.Length);
+        _parts = new Transform?[names.Length];
+        _rest = new RestPose[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var part = FindBelow(Owner, names[i]);
+            if (part is null)
+            {
+                _warnedParts ??= new HashSet<string>(StringComparer.Ordinal);
+                if (_warnedParts.Add(names[i]))
+                {
+                    Owner.World.Log.Write(LogLevel.Warning, $"Pose driver on \"{Name}\" finds no part \"{names[i]}\" below it; its channels are ignored.");
+                }
+
+                continue;
+            }
+
+            var transform = part.Transform;
+            if (!_restPoses.TryGetValue(transform, out var rest))
+            {
+                rest = new RestPose(transform.LocalPosition, transform.LocalRotation, transform.LocalScale);
+                _restPoses[transform] = rest;
+            }
+
+            _parts[i] = transform;
+            _rest[i] = rest;
+        }
+    }
+
+    private static SceneObject? FindBelow(SceneObject root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.IsAlive && child.Name == name)
+            {
+                return child;
+            }
+
+            if (FindBelow(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private readonly record struct RestPose(Vector3 Position, Quaternion Rotation, Vector3 Scale);
+}
