@@ -2,13 +2,13 @@ using Tetramorph.Engine;
 
 namespace Tetramorph.Game.Authoring;
 
-// The colours of the course, chosen to read at a glance: green ground, warm stone walls, blue water.
+// The colours of the course, chosen to read at a glance: green ground over brown earth, grey stone walls, blue water.
 public static class CoursePalette
 {
     public static readonly Color Ground = new(0.45f, 0.74f, 0.38f);
-    public static readonly Color GroundEdge = new(0.55f, 0.42f, 0.3f);
-    public static readonly Color Wall = new(0.78f, 0.6f, 0.45f);
-    public static readonly Color WallTop = new(0.9f, 0.74f, 0.55f);
+    public static readonly Color GroundEdge = new(0.5f, 0.34f, 0.22f);
+    public static readonly Color Wall = new(0.7f, 0.7f, 0.74f);
+    public static readonly Color WallTop = new(0.86f, 0.85f, 0.82f);
     public static readonly Color Water = new(0.22f, 0.58f, 0.9f, 0.85f);
     public static readonly Color WaterBed = new(0.12f, 0.3f, 0.5f);
     public static readonly Color LaneLine = new(0.95f, 0.97f, 0.9f);

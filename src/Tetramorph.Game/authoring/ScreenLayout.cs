@@ -41,33 +41,34 @@ public static class ScreenLayout
     private static void BuildMenu(MenuUI menu)
     {
         var root = menu.Owner;
+        Panel(root, "TitlePanel", new Vector2(0.5f, 0.335f), new Vector2(980f, 420f));
         Text(root, "Title", "TETRAMORPH", new Vector2(0.5f, 0.3f), 132f, UiPalette.Title);
         Text(root, "Tagline", "Tap the monster that suits the terrain", new Vector2(0.5f, 0.38f), 52f, UiPalette.Text);
-        UiWidgets.CreateButton(root, PlayButtonName, "PLAY", new Vector2(0.5f, 0.72f), new Vector2(560f, 200f), UiPalette.Go, menu.OnPlayButton);
+        Primary(UiWidgets.CreateButton(root, PlayButtonName, "PLAY", new Vector2(0.5f, 0.72f), new Vector2(560f, 200f), UiPalette.Go, menu.OnPlayButton));
     }
 
     private static void BuildInGame(InGameUI inGame)
     {
         var root = inGame.Owner;
-        UiWidgets.CreateButton(root, RestartButtonName, "RESTART", new Vector2(0f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnRestartButton, new Vector2(190f, 130f));
-        UiWidgets.CreateButton(root, SkipButtonName, "SKIP", new Vector2(1f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnSkipButton, new Vector2(-190f, 130f));
+        Secondary(UiWidgets.CreateButton(root, RestartButtonName, "RESTART", new Vector2(0f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnRestartButton, new Vector2(190f, 130f)));
+        Secondary(UiWidgets.CreateButton(root, SkipButtonName, "SKIP", new Vector2(1f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnSkipButton, new Vector2(-190f, 130f)));
     }
 
     private static void BuildWin(WinUI win)
     {
         var root = win.Owner;
-        Panel(root);
+        Panel(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(900f, 1000f));
         Text(root, "Headline", "YOU WIN!", new Vector2(0.5f, 0.36f), 140f, UiPalette.Win);
         win._levelNumber = Text(root, "LevelNumber", "LEVEL 1", new Vector2(0.5f, 0.45f), 84f, UiPalette.Text);
-        UiWidgets.CreateButton(root, ContinueButtonName, "CONTINUE", new Vector2(0.5f, 0.68f), new Vector2(620f, 200f), UiPalette.Go, win.OnContinueButton);
+        Primary(UiWidgets.CreateButton(root, ContinueButtonName, "CONTINUE", new Vector2(0.5f, 0.68f), new Vector2(620f, 200f), UiPalette.Go, win.OnContinueButton));
     }
 
     private static void BuildLost(LostUI lost)
     {
         var root = lost.Owner;
-        Panel(root);
+        Panel(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(900f, 1000f));
         Text(root, "Headline", "YOU LOST", new Vector2(0.5f, 0.38f), 140f, UiPalette.Lost);
-        UiWidgets.CreateButton(root, RestartButtonName, "TRY AGAIN", new Vector2(0.5f, 0.68f), new Vector2(620f, 200f), UiPalette.Go, lost.OnRestartButton);
+        Primary(UiWidgets.CreateButton(root, RestartButtonName, "TRY AGAIN", new Vector2(0.5f, 0.68f), new Vector2(620f, 200f), UiPalette.Go, lost.OnRestartButton));
     }
 
     // A screen fills the canvas and starts hidden: the level's set-up shows the first one.
@@ -84,12 +85,27 @@ public static class ScreenLayout
         return component;
     }
 
-    private static void Panel(SceneObject screen)
+    private static void Panel(SceneObject screen, string name, Vector2 anchor, Vector2 size)
     {
-        var panel = UiWidgets.CreateRect(screen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(900f, 1000f));
+        var panel = UiWidgets.CreateRect(screen, name, anchor, size);
         var image = panel.AddComponent<Image>();
         image.Color = UiPalette.Panel;
         image.CornerRadius = 60f;
+    }
+
+    // The button a screen is about stands out from any course behind it: a warm fill in a light rim.
+    private static void Primary(Button button)
+    {
+        var image = button.GetComponent<Image>()!;
+        image.OutlineColor = UiPalette.ButtonRim;
+        image.OutlineWidth = 10f;
+    }
+
+    private static void Secondary(Button button)
+    {
+        var image = button.GetComponent<Image>()!;
+        image.OutlineColor = UiPalette.SecondaryRim;
+        image.OutlineWidth = 5f;
     }
 
     private static Label Text(SceneObject parent, string name, string text, Vector2 anchor, float size, Color color)

@@ -7,7 +7,10 @@ public static class UiPalette
     public static readonly Color Title = new(1f, 0.86f, 0.3f);
     public static readonly Color Text = new(1f, 1f, 1f);
     public static readonly Color ButtonText = new(1f, 1f, 1f);
-    public static readonly Color Go = new(0.2f, 0.72f, 0.36f);
+    // Warm, so the main button stands out from green ground and blue sky alike.
+    public static readonly Color Go = new(1f, 0.55f, 0.12f);
+    public static readonly Color ButtonRim = new(1f, 0.95f, 0.85f);
+    public static readonly Color SecondaryRim = new(1f, 1f, 1f, 0.35f);
     public static readonly Color Neutral = new(0.16f, 0.2f, 0.3f, 0.85f);
     public static readonly Color Panel = new(0.08f, 0.1f, 0.18f, 0.78f);
     public static readonly Color Win = new(1f, 0.84f, 0.25f);

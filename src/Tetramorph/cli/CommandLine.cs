@@ -1,14 +1,19 @@
+using Tetramorph.Window;
+
 namespace Tetramorph.Cli;
 
-/// <summary>Runs the app's commands: <c>simulate</c> and <c>validate</c>.</summary>
+/// <summary>Runs the app: the game in a window without a command, or the commands <c>simulate</c> and <c>validate</c>.</summary>
 public static class CommandLine
 {
     public const string Usage = """
         usage:
+          tetramorph [--store FILE] [--content DIR] [--size WxH] [--level N]
+                     [--shots DIR] [--do "T action; ..."] [--frames N]
           tetramorph simulate [--content DIR] [--store FILE] [--seed N] [--fps N] [--level N]
                               [--set Record.field=value]... [--do "T action; T action; ..."]
                               [--until end|win|lost|SECONDS] [--levels N] [--trace]
           tetramorph validate [--content DIR]
+          tetramorph help
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -17,7 +22,9 @@ public static class CommandLine
         {
             switch (args)
             {
-                case []:
+                case [] or [['-', '-', ..], ..] when args is not ["--help"]:
+                    return WindowCommand.Run(args, output, error);
+                case ["help" or "--help" or "-h"]:
                     output.WriteLine(Usage);
                     return 0;
                 case ["simulate", .. var rest]:
@@ -25,7 +32,7 @@ public static class CommandLine
                 case ["validate", .. var rest]:
                     return ValidateCommand.Run(rest, output);
                 default:
-                    throw new UsageException($"unknown command \"{args[0]}\"; run tetramorph without arguments to see the usage");
+                    throw new UsageException($"unknown command \"{args[0]}\"; run tetramorph help to see the usage");
             }
         }
         catch (UsageException e)

@@ -111,9 +111,9 @@ public class SimulateTests
     }
 
     [Fact]
-    public void WithoutArguments_TheAppPrintsItsUsage()
+    public void Help_PrintsTheUsage()
     {
-        var run = CliRun.Of();
+        var run = CliRun.Of("help");
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(run.Output, line => line.Contains("tetramorph simulate", StringComparison.Ordinal));
     }

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+using Tetramorph.Window;
+
+namespace Tetramorph.Tests.Window;
+
+// Starts the real app in a real window, presses play as a player would, and reads back its frames.
+public sealed class WindowSmokeTests
+{
+    // The middle of the PLAY button's left half, clear of its caption, and a patch of course ahead of the start.
+    private static readonly Vector2 s_playButtonPatch = new(540f - 190f, 0.72f * 1920f);
+
+    [WindowFact]
+    public void ThePortraitWindow_ShowsTheMenu_ThenTheCourseAfterPlay_ThenPauses()
+    {
+        using var run = AppRun.Start(540, 960, "0.6 shot menu; 1 play; 2.4 shot race; 2.6 key esc; 3 shot paused; 3.2 quit");
+
+        var box = Letterbox.Fit(new Vector2(540, 960), Canvas.DefaultReferenceResolution);
+        var menu = run.Shot("menu");
+        var race = run.Shot("race");
+        var paused = run.Shot("paused");
+        foreach (var shot in new[] { menu, race, paused })
+        {
+            Assert.Equal((540, 960), (shot.Width, shot.Height));
+            Assert.True(DistinctColours(shot) > 200, "a frame should be a picture, not a flat fill");
+        }
+
+        var button = box.ToWindow(s_playButtonPatch);
+        Assert.True(ShareNear(menu, button, 24, UiPalette.Go) > 0.8, "the menu shows its PLAY button in the palette's colour");
+        Assert.True(ShareNear(race, button, 24, UiPalette.Go) < 0.05, "after play the menu is gone");
+
+        // Low in the window, left of the lane line, lies the player's lane: green ground under the sun.
+        var ground = new Vector2(170f, 0.8f * 960f);
+        Assert.True(ShareGreen(race, ground, 30) > 0.9, "the course's ground shows below the start");
+        Assert.True(MeanLight(paused) < MeanLight(race) * 0.8, "pausing dims the frame");
+        Assert.Contains(run.Log, line => line.Contains("first frame drawn", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void AWideWindow_CentresTheCanvas_AndTheSceneFillsTheRest()
+    {
+        using var run = AppRun.Start(1280, 720, "0.6 shot menu; 0.8 quit");
+
+        var box = Letterbox.Fit(new Vector2(1280, 720), Canvas.DefaultReferenceResolution);
+        var menu = run.Shot("menu");
+        Assert.Equal((1280, 720), (menu.Width, menu.Height));
+        Assert.True(ShareNear(menu, box.ToWindow(s_playButtonPatch), 8, UiPalette.Go) > 0.8, "PLAY sits where the letterboxed canvas puts it");
+        Assert.True(ShareNear(menu, box.ToWindow(s_playButtonPatch) + new Vector2(0f, 60f), 6, UiPalette.Go) < 0.2, "and not lower");
+
+        // Beside the canvas the sky goes on: bluish, not a black bar.
+        var (r, g, b) = menu[60, 60];
+        Assert.True(b > 90 && b >= r, $"the side of a wide window shows sky, not a bar: ({r}, {g}, {b})");
+    }
+
+    private static int DistinctColours(PngPicture picture)
+    {
+        var seen = new HashSet<int>();
+        for (var y = 0; y < picture.Height; y += 3)
+        {
+            for (var x = 0; x < picture.Width; x += 3)
+            {
+                var (r, g, b) = picture[x, y];
+                seen.Add((r << 16) | (g << 8) | b);
+            }
+        }
+
+        return seen.Count;
+    }
+
+    private static double ShareNear(PngPicture picture, Vector2 centre, int radius, Color expected) =>
+        Share(picture, centre, radius, (r, g, b) =>
+            Math.Abs(r - (expected.R * 255f)) < 30 && Math.Abs(g - (expected.G * 255f)) < 30 && Math.Abs(b - (expected.B * 255f)) < 30);
+
+    private static double ShareGreen(PngPicture picture, Vector2 centre, int radius) =>
+        Share(picture, centre, radius, (r, g, b) => g > r + 25 && g > b + 25);
+
+    private static double Share(PngPicture picture, Vector2 centre, int radius, Func<int, int, int, bool> matches)
+    {
+        int hits = 0, total = 0;
+        for (var y = (int)centre.Y - radius; y <= (int)centre.Y + radius; y++)
+        {
+            for (var x = (int)centre.X - radius; x <= (int)centre.X + radius; x++)
+            {
+                var (r, g, b) = picture[x, y];
+                total++;
+                hits += matches(r, g, b) ? 1 : 0;
+            }
+        }
+
+        return hits / (double)total;
+    }
+
+    private static double MeanLight(PngPicture picture)
+    {
+        double sum = 0;
+        for (var y = 0; y < picture.Height; y += 4)
+        {
+            for (var x = 0; x < picture.Width; x += 4)
+            {
+                var (r, g, b) = picture[x, y];
+                sum += r + g + b;
+            }
+        }
+
+        return sum / ((picture.Width / 4.0) * (picture.Height / 4.0));
+    }
+
+    private sealed class AppRun : IDisposable
+    {
+        private readonly string _shots;
+
+        private AppRun(string shots, string[] log)
+        {
+            _shots = shots;
+            Log = log;
+        }
+
+        public string[] Log { get; }
+
+        public static AppRun Start(int width, int height, string script)
+        {
+            using var screen = VirtualScreen.Start();
+            var folder = Directory.CreateTempSubdirectory("tetramorph-window-").FullName;
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var argument in new[]
+            {
+                Path.Combine(AppContext.BaseDirectory, "tetramorph.dll"),
+                "--store", Path.Combine(folder, "progress.json"),
+                "--shots", folder,
+                "--size", $"{width}x{height}",
+                "--do", script,
+            })
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            start.Environment["DISPLAY"] = screen.Display;
+            using var app = Process.Start(start)!;
+            var error = app.StandardError.ReadToEndAsync();
+            var output = app.StandardOutput.ReadToEndAsync();
+            if (!app.WaitForExit(TimeSpan.FromSeconds(90)))
+            {
+                app.Kill();
+                Assert.Fail("the window did not close by itself within 90 s");
+            }
+
+            var log = output.Result.Split('\n');
+            Assert.True(app.ExitCode == 0, $"the app exited with {app.ExitCode}: {error.Result}\n{output.Result}");
+            return new AppRun(folder, log);
+        }
+
+        public void Dispose() => Directory.Delete(_shots, recursive: true);
+
+        public PngPicture Shot(string name)
+        {
+            var path = Path.Combine(_shots, name + ".png");
+            Assert.True(File.Exists(path), $"no screenshot {name}: {string.Join('\n', Log)}");
+            return PngPicture.Read(path);
+        }
+    }
+}
