@@ -1,0 +1,161 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.Effects;
+
+public sealed class PostProcessController : Behaviour
+{
+    [Serialized]
+    internal PostProcessVolume? _gameplayPPV;
+
+    [Serialized]
+    internal PostProcessVolume? _transformationPPV;
+
+    [Serialized]
+    internal PostProcessVolume? _fightDamagePPV;
+
+    private float _gameplayWeitghDefault;
+    private float _transformWeightDefault;
+    private float _fightWeightDefault;
+    private Sequence _seq;
+    private Sequence _seqOnHit;
+    private Sequence _seqOnDamage;
+    private bool _isHighlightEffectOver;
+    private bool _isDamageEffectOver;
+
+    // Made once, so that a pulse builds its tweens without a closure of its own.
+    private readonly Func<float> _getGameplayWeight;
+    private readonly Action<float> _setGameplayWeight;
+    private readonly Func<float> _getTransformationWeight;
+    private readonly Action<float> _setTransformationWeight;
+    private readonly Func<float> _getFightDamageWeight;
+    private readonly Action<float> _setFightDamageWeight;
+    private readonly Action _onComplete;
+    private readonly Action _onFightDamageComplete;
+
+    public PostProcessController()
+    {
+        _isHighlightEffectOver = true;
+        _isDamageEffectOver = true;
+        _getGameplayWeight = () => _gameplayPPV!.Weight;
+        _setGameplayWeight = value => _gameplayPPV!.Weight = value;
+        _getTransformationWeight = () => _transformationPPV!.Weight;
+        _setTransformationWeight = value => _transformationPPV!.Weight = value;
+        _getFightDamageWeight = () => _fightDamagePPV!.Weight;
+        _setFightDamageWeight = value => _fightDamagePPV!.Weight = value;
+        _onComplete = OnComplete;
+        _onFightDamageComplete = OnFightDamageComplete;
+    }
+
+    public void PostProccessTransformationEffect()
+    {
+        if (!_isHighlightEffectOver)
+        {
+            return;
+        }
+
+        var settings = GameConfig.Instance!.TransformationEffectSettings;
+        _isHighlightEffectOver = false;
+        _seq = CrossFade(
+            _transformationPPV!,
+            _getTransformationWeight,
+            _setTransformationWeight,
+            _transformWeightDefault,
+            settings.highlightPPTimeAnimation,
+            settings.highlightPPSmoothnessEase,
+            settings.defaultPPTimeAnimation,
+            settings.defaultPPEaseAnimation,
+            _onComplete);
+        Trace("transformation");
+    }
+
+    public void PostProccessOnHitEffect()
+    {
+        if (!_isHighlightEffectOver)
+        {
+            return;
+        }
+
+        var settings = GameConfig.Instance!.BossFightingSettings;
+        _isHighlightEffectOver = false;
+        _seqOnHit = CrossFade(
+            _transformationPPV!,
+            _getTransformationWeight,
+            _setTransformationWeight,
+            _transformWeightDefault,
+            settings.timeHighlightEffect,
+            settings.smoothnessCurveHighlightEffect,
+            settings.timeDefaultEffect,
+            settings.smoothnessCurveDefaultEffect,
+            _onComplete);
+        Trace("hit");
+    }
+
+    public void PostProccessFightOnDamageEffect()
+    {
+        if (!_isDamageEffectOver)
+        {
+            return;
+        }
+
+        var settings = GameConfig.Instance!.BossFightingSettings;
+        _isDamageEffectOver = false;
+        _seqOnDamage = CrossFade(
+            _fightDamagePPV!,
+            _getFightDamageWeight,
+            _setFightDamageWeight,
+            _fightWeightDefault,
+            settings.timeHighlightEffect,
+            settings.smoothnessCurveHighlightEffect,
+            settings.timeDefaultEffect,
+            settings.smoothnessCurveDefaultEffect,
+            _onFightDamageComplete);
+        Trace("damage");
+    }
+
+    protected override void Start() => Init();
+
+    private void Init()
+    {
+        _gameplayWeitghDefault = _gameplayPPV!.Weight;
+        _transformWeightDefault = _transformationPPV!.Weight;
+        _fightWeightDefault = _fightDamagePPV!.Weight;
+        _isHighlightEffectOver = true;
+        _isDamageEffectOver = true;
+    }
+
+    // The gameplay look fades out while the extra one fades in to its authored weight, then both fade back.
+    private Sequence CrossFade(PostProcessVolume extra, Func<float> getExtra, Action<float> setExtra, float extraDefault, float highlightTime, Ease highlightEase, float returnTime, Ease returnEase, Action onComplete)
+    {
+        var sequence = Tweens.Sequence();
+        _gameplayPPV!.Weight = _gameplayWeitghDefault;
+        extra.Weight = 0f;
+        extra.Owner.SetActive(true);
+        sequence.Append(Tween.To(_getGameplayWeight, _setGameplayWeight, 0f, highlightTime).SetTarget(_gameplayPPV).SetEase(highlightEase).SetUpdate(true));
+        sequence.Join(Tween.To(getExtra, setExtra, extraDefault, highlightTime).SetTarget(extra).SetEase(highlightEase).SetUpdate(true));
+        sequence.Append(Tween.To(_getGameplayWeight, _setGameplayWeight, _gameplayWeitghDefault, returnTime).SetTarget(_gameplayPPV).SetEase(returnEase).SetUpdate(true));
+        sequence.Join(Tween.To(getExtra, setExtra, 0f, returnTime).SetTarget(extra).SetEase(returnEase).SetUpdate(true));
+        sequence.OnComplete(onComplete);
+        return sequence;
+    }
+
+    private void OnComplete()
+    {
+        _transformationPPV!.Owner.SetActive(false);
+        _isHighlightEffectOver = true;
+    }
+
+    private void OnFightDamageComplete()
+    {
+        _fightDamagePPV!.Owner.SetActive(false);
+        _isDamageEffectOver = true;
+    }
+
+    private static void Trace(string pulse)
+    {
+        if (EventTrace.IsEnabled)
+        {
+            EventTrace.Emit("postfx", pulse);
+        }
+    }
+}
