@@ -49,68 +49,26 @@ public sealed class PostProcessController : Behaviour
 
     public void PostProccessTransformationEffect()
     {
-        if (!_isHighlightEffectOver)
-        {
-            return;
-        }
-
         var settings = GameConfig.Instance!.TransformationEffectSettings;
-        _isHighlightEffectOver = false;
-        _seq = CrossFade(
-            _transformationPPV!,
-            _getTransformationWeight,
-            _setTransformationWeight,
-            _transformWeightDefault,
-            settings.highlightPPTimeAnimation,
-            settings.highlightPPSmoothnessEase,
-            settings.defaultPPTimeAnimation,
-            settings.defaultPPEaseAnimation,
-            _onComplete);
-        Trace("transformation");
+        Pulse(ref _seq, ref _isHighlightEffectOver, _transformationPPV!, _getTransformationWeight, _setTransformationWeight, _transformWeightDefault,
+            settings.highlightPPTimeAnimation, settings.highlightPPSmoothnessEase, settings.defaultPPTimeAnimation, settings.defaultPPEaseAnimation,
+            _onComplete, "transformation");
     }
 
     public void PostProccessOnHitEffect()
     {
-        if (!_isHighlightEffectOver)
-        {
-            return;
-        }
-
         var settings = GameConfig.Instance!.BossFightingSettings;
-        _isHighlightEffectOver = false;
-        _seqOnHit = CrossFade(
-            _transformationPPV!,
-            _getTransformationWeight,
-            _setTransformationWeight,
-            _transformWeightDefault,
-            settings.timeHighlightEffect,
-            settings.smoothnessCurveHighlightEffect,
-            settings.timeDefaultEffect,
-            settings.smoothnessCurveDefaultEffect,
-            _onComplete);
-        Trace("hit");
+        Pulse(ref _seqOnHit, ref _isHighlightEffectOver, _transformationPPV!, _getTransformationWeight, _setTransformationWeight, _transformWeightDefault,
+            settings.timeHighlightEffect, settings.smoothnessCurveHighlightEffect, settings.timeDefaultEffect, settings.smoothnessCurveDefaultEffect,
+            _onComplete, "hit");
     }
 
     public void PostProccessFightOnDamageEffect()
     {
-        if (!_isDamageEffectOver)
-        {
-            return;
-        }
-
         var settings = GameConfig.Instance!.BossFightingSettings;
-        _isDamageEffectOver = false;
-        _seqOnDamage = CrossFade(
-            _fightDamagePPV!,
-            _getFightDamageWeight,
-            _setFightDamageWeight,
-            _fightWeightDefault,
-            settings.timeHighlightEffect,
-            settings.smoothnessCurveHighlightEffect,
-            settings.timeDefaultEffect,
-            settings.smoothnessCurveDefaultEffect,
-            _onFightDamageComplete);
-        Trace("damage");
+        Pulse(ref _seqOnDamage, ref _isDamageEffectOver, _fightDamagePPV!, _getFightDamageWeight, _setFightDamageWeight, _fightWeightDefault,
+            settings.timeHighlightEffect, settings.smoothnessCurveHighlightEffect, settings.timeDefaultEffect, settings.smoothnessCurveDefaultEffect,
+            _onFightDamageComplete, "damage");
     }
 
     protected override void Start() => Init();
@@ -124,19 +82,30 @@ public sealed class PostProcessController : Behaviour
         _isDamageEffectOver = true;
     }
 
-    // The gameplay look fades out while the extra one fades in to its authored weight, then both fade back.
-    private Sequence CrossFade(PostProcessVolume extra, Func<float> getExtra, Action<float> setExtra, float extraDefault, float highlightTime, Ease highlightEase, float returnTime, Ease returnEase, Action onComplete)
+    // A request while the guard is down is dropped, not queued. Otherwise the gameplay look fades out while the
+    // extra one fades in to its authored weight, then both fade back, and the completion raises the guard again.
+    private void Pulse(ref Sequence handle, ref bool isOver, PostProcessVolume extra, Func<float> getExtra, Action<float> setExtra, float extraDefault,
+        float highlightTime, Ease highlightEase, float returnTime, Ease returnEase, Action onComplete, string traceName)
     {
-        var sequence = Tweens.Sequence();
+        if (!isOver)
+        {
+            return;
+        }
+
+        isOver = false;
+        handle = Tweens.Sequence();
         _gameplayPPV!.Weight = _gameplayWeitghDefault;
         extra.Weight = 0f;
         extra.Owner.SetActive(true);
-        sequence.Append(Tween.To(_getGameplayWeight, _setGameplayWeight, 0f, highlightTime).SetTarget(_gameplayPPV).SetEase(highlightEase).SetUpdate(true));
-        sequence.Join(Tween.To(getExtra, setExtra, extraDefault, highlightTime).SetTarget(extra).SetEase(highlightEase).SetUpdate(true));
-        sequence.Append(Tween.To(_getGameplayWeight, _setGameplayWeight, _gameplayWeitghDefault, returnTime).SetTarget(_gameplayPPV).SetEase(returnEase).SetUpdate(true));
-        sequence.Join(Tween.To(getExtra, setExtra, 0f, returnTime).SetTarget(extra).SetEase(returnEase).SetUpdate(true));
-        sequence.OnComplete(onComplete);
-        return sequence;
+        handle.Append(Tween.To(_getGameplayWeight, _setGameplayWeight, 0f, highlightTime).SetTarget(_gameplayPPV).SetEase(highlightEase).SetUpdate(true));
+        handle.Join(Tween.To(getExtra, setExtra, extraDefault, highlightTime).SetTarget(extra).SetEase(highlightEase).SetUpdate(true));
+        handle.Append(Tween.To(_getGameplayWeight, _setGameplayWeight, _gameplayWeitghDefault, returnTime).SetTarget(_gameplayPPV).SetEase(returnEase).SetUpdate(true));
+        handle.Join(Tween.To(getExtra, setExtra, 0f, returnTime).SetTarget(extra).SetEase(returnEase).SetUpdate(true));
+        handle.OnComplete(onComplete);
+        if (EventTrace.IsEnabled)
+        {
+            EventTrace.Emit("postfx", traceName);
+        }
     }
 
     private void OnComplete()
@@ -149,13 +118,5 @@ public sealed class PostProcessController : Behaviour
     {
         _fightDamagePPV!.Owner.SetActive(false);
         _isDamageEffectOver = true;
-    }
-
-    private static void Trace(string pulse)
-    {
-        if (EventTrace.IsEnabled)
-        {
-            EventTrace.Emit("postfx", pulse);
-        }
     }
 }
