@@ -6,7 +6,7 @@ namespace Tetramorph.Game.Authoring;
 // What the game's content folder holds, and how a level file named in the configuration becomes a template.
 public static class GameContent
 {
-    public static IReadOnlyCollection<Type> AssetTypes { get; } = [typeof(GameConfig), typeof(LevelTemplate)];
+    public static IReadOnlyCollection<Type> AssetTypes { get; } = [typeof(GameConfig), typeof(LevelTemplate), typeof(AnimatorController)];
 
     public static void Register(World world)
     {
@@ -15,6 +15,6 @@ public static class GameContent
             return;
         }
 
-        content.RegisterReference<LevelPrefab>(path => LevelTemplateBuilder.Build(content.Load<LevelTemplate>(path)));
+        content.RegisterReference<LevelPrefab>(path => LevelTemplateBuilder.Build(content.Load<LevelTemplate>(path), content));
     }
 }

@@ -5,16 +5,16 @@ using Tetramorph.Game.Core;
 namespace Tetramorph.Game.Authoring;
 
 // Turns a level file into a template tree: the root's LevelPrefab and LevelManager, the course's
-// tagged colliders with their visuals, the death volume below the course, the decor beside it, and the
-// level's cameras, looks and vibration.
+// tagged colliders with their visuals, the death volume below the course, the decor beside it, the player's
+// runner, and the level's cameras, looks and vibration.
 public static class LevelTemplateBuilder
 {
-    public const string GroundTag = "Ground";
-    public const string ClimbObstacleTag = "ClimbObstacle";
-    public const string WaterTag = "Water";
+    public const string GroundTag = GameTags.Ground;
+    public const string ClimbObstacleTag = GameTags.ClimbObstacle;
+    public const string WaterTag = GameTags.Water;
     public const string DeathVolumeName = "DeathVolume";
 
-    public static LevelPrefab Build(LevelTemplate level)
+    public static LevelPrefab Build(LevelTemplate level, ContentLibrary content)
     {
         var root = SceneObject.CreateTemplate(level.Name);
         var levelPrefab = root.AddComponent<LevelPrefab>();
@@ -30,6 +30,9 @@ public static class LevelTemplateBuilder
         {
             SpinnerBuilder.Attach(DecorBuilder.Build(item, environment), item);
         }
+
+        // The runner sits outside the course, which the boss fight hides.
+        PlayerRunnerBuilder.Build(root, content);
 
         levelPrefab._currentLevelSkybox = level.Sky is { } sky
             ? new SkyMaterial { Top = sky.Top, Horizon = sky.Horizon, Bottom = sky.Bottom }

@@ -1,4 +1,5 @@
 using Tetramorph.Engine;
+using Tetramorph.Game.Player;
 using Tetramorph.Game.UI;
 
 namespace Tetramorph.Game.Core;
@@ -10,7 +11,12 @@ public sealed class LevelManager : Behaviour
 
     public LevelPrefab LevelPrefab => _levelPrefab!;
 
-    public void StartLevel() => Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.InGameUI);
+    // The runner enters its start form while the in-game screen is still hidden.
+    public void StartLevel()
+    {
+        Singleton<PlayerController>.Instance!.StartMotion();
+        Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.InGameUI);
+    }
 
     public void DisableLevelRoad()
     {

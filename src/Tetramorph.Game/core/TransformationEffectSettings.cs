@@ -35,7 +35,7 @@ public sealed class TransformationEffectSettings
     public Ease smoothnessCurveToDefaultButtonScale;
     public Color wrongButtonColor;
 
-    // Authored, but nothing reads it yet: the negative emoji shows whatever its value.
+    // False switches the negative emoji of a wrong choice off.
     public bool isNegativeEmojiEnabled;
     public float emojiScale;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tetramorph.Game.Player;
 
 namespace Tetramorph.Cli;
 
@@ -6,6 +7,7 @@ namespace Tetramorph.Cli;
 public sealed record ScheduledAction(double Seconds, string Verb, IReadOnlyList<string> Arguments)
 {
     private static readonly HashSet<string> s_buttonVerbs = ["play", "continue", "restart", "skip"];
+    private static readonly HashSet<string> s_forms = [.. Enum.GetNames<eState.LevelState>()];
 
     /// <summary>Reads <c>"T action; T action; ..."</c>, in order of time (stable for equal times).</summary>
     public static IReadOnlyList<ScheduledAction> ParseList(string text)
@@ -32,13 +34,13 @@ public sealed record ScheduledAction(double Seconds, string Verb, IReadOnlyList<
         var isValid = verb switch
         {
             _ when s_buttonVerbs.Contains(verb) => arguments.Length == 0,
-            "form" => arguments.Length == 1,
+            "form" => arguments.Length == 1 && s_forms.Contains(arguments[0]),
             "tap" => arguments.Length == 0 || (arguments.Length == 2 && arguments.All(IsNumber)),
             _ => false,
         };
         if (!isValid)
         {
-            throw new UsageException($"--do: unknown action \"{string.Join(' ', words[1..])}\" (play, continue, restart, skip, form NAME, tap, tap X Y)");
+            throw new UsageException($"--do: unknown action \"{string.Join(' ', words[1..])}\" (play, continue, restart, skip, form Alien|KingKong|Shark|Dragon, tap, tap X Y)");
         }
 
         return new ScheduledAction(seconds, verb, arguments);

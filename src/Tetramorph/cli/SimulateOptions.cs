@@ -31,6 +31,9 @@ public sealed class SimulateOptions
 
     public bool Trace { get; private set; }
 
+    /// <summary>Seconds between two sample lines of the runners' positions and states; null for none.</summary>
+    public double? SampleSeconds { get; private set; }
+
     public static SimulateOptions Parse(IReadOnlyList<string> args)
     {
         var options = new SimulateOptions();
@@ -77,6 +80,9 @@ public sealed class SimulateOptions
                 case "--trace":
                     options.Trace = true;
                     break;
+                case "--sample":
+                    options.SampleSeconds = Seconds(name, Value(args, ref i));
+                    break;
                 default:
                     throw new UsageException($"unknown argument \"{name}\"");
             }
@@ -113,6 +119,16 @@ public sealed class SimulateOptions
         }
 
         return (text[..dot], text[(dot + 1)..equals], text[(equals + 1)..]);
+    }
+
+    private static double Seconds(string name, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || double.IsInfinity(seconds))
+        {
+            throw new UsageException($"{name}: \"{value}\" is not a number of seconds greater than 0");
+        }
+
+        return seconds;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
+using Tetramorph.Game.Player;
 using Tetramorph.Game.UI;
 
 namespace Tetramorph.Cli;
@@ -17,6 +18,8 @@ internal sealed class Simulation
     private int _levelsEnded;
     private string? _stopOutcome;
     private bool _continueNextFrame;
+    private double _nextSample;
+    private string _playerState = RunnerSample.Unknown;
 
     public Simulation(HeadlessHost host, SimulateOptions options, SimulationPrinter printer)
     {
@@ -24,6 +27,7 @@ internal sealed class Simulation
         _options = options;
         _printer = printer;
         _actions = new Queue<ScheduledAction>(options.Actions);
+        _nextSample = options.SampleSeconds ?? double.PositiveInfinity;
     }
 
     public void Run()
@@ -36,6 +40,7 @@ internal sealed class Simulation
         {
             RunDueActions();
             _host.StepFrame();
+            SampleWhenDue();
         }
 
         if (_level is { Ended: false } level)
@@ -59,10 +64,24 @@ internal sealed class Simulation
         }
     }
 
+    private void SampleWhenDue()
+    {
+        if (_host.Elapsed + 1e-9 < _nextSample)
+        {
+            return;
+        }
+
+        _printer.PrintSample(_host.Elapsed, RunnerSample.Player(_playerState), RunnerSample.NoEnemy);
+        _nextSample += _options.SampleSeconds!.Value;
+    }
+
     private void Perform(ScheduledAction action)
     {
         switch (action.Verb)
         {
+            case "form":
+                PressForm(action);
+                break;
             case "tap" when action.Arguments.Count == 2:
                 _host.PressAt(new System.Numerics.Vector2(
                     float.Parse(action.Arguments[0], CultureInfo.InvariantCulture), float.Parse(action.Arguments[1], CultureInfo.InvariantCulture)));
@@ -135,13 +154,31 @@ internal sealed class Simulation
         }
     }
 
+    // The form buttons are not on the in-game screen yet, so the press goes straight to the runner.
+    private void PressForm(ScheduledAction action)
+    {
+        var inGame = Singleton<UIManager>.Instance?.InGameUI;
+        if (inGame is null || !inGame.Owner.ActiveInHierarchy || Scene.FindFirst<PlayerController>() is not { } player)
+        {
+            _printer.PrintWarning(_host.Elapsed, $"\"form {action.Arguments[0]}\": no such button is showing on {ScreenShowing()}");
+            return;
+        }
+
+        player.SwitchState(Enum.Parse<eState.PlayerState>(action.Arguments[0]));
+    }
+
     private void OnEvent(string kind, string detail)
     {
         _printer.PrintEvent(_host.Elapsed, kind, detail);
-        if (kind == "level")
+        if (kind == "player")
+        {
+            _playerState = detail;
+        }
+        else if (kind == "level")
         {
             var parts = detail.Split(' ', 3);
             _level = new LevelRecord(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture), _host.Elapsed);
+            _playerState = RunnerSample.Unknown;
         }
         else if (kind == "screen" && _level is { Ended: false } level && detail is "WinUI" or "LostUI")
         {

@@ -25,6 +25,8 @@ internal sealed class SimulationPrinter(TextWriter output, bool trace)
         }
     }
 
+    public void PrintSample(double seconds, string player, string enemy) => output.WriteLine($"{Stamp(seconds)} sample {player} {enemy}");
+
     public void PrintWarning(double seconds, string text) => output.WriteLine($"{Stamp(seconds)} warning {text}");
 
     public void PrintSummary(string outcome, int levelIndex, int template, double seconds, string screen) =>

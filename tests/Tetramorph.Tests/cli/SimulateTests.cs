@@ -13,11 +13,15 @@ public class SimulateTests
             "info GameManager - LevelStarted",
             "event level 0 0 First Steps",
             "event screen MenuUI",
+            "event model player Alien",
+            "event player Alien",
             "event screen InGameUI",
             "info GameManager - LevelCompleted",
             "info GameManager - LevelStarted",
             "event level 1 1 Climb and Swim",
             "event screen MenuUI",
+            "event model player Alien",
+            "event player Alien",
             "event screen InGameUI",
             "info GameManager - LevelResetted",
             "info GameManager - LevelStarted",
@@ -25,7 +29,7 @@ public class SimulateTests
             "event screen MenuUI",
             """{"outcome": "none", "levelIndex": 1, "template": 1, "seconds": 295.983, "screen": "MenuUI"}""",
         ], run.Untimed);
-        Assert.StartsWith("1.017 event screen InGameUI", run.Output[3], StringComparison.Ordinal);
+        Assert.StartsWith("1.017 event screen InGameUI", run.Output[5], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,0 +1,5 @@
+using Tetramorph.Game.Player;
+
+namespace Tetramorph.Game.Enemy;
+
+public sealed class EnemyStateMachine : RunnerStateMachine<EnemyState>;

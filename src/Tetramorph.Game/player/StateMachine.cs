@@ -1,0 +1,3 @@
+namespace Tetramorph.Game.Player;
+
+public sealed class StateMachine : RunnerStateMachine<State>;
