@@ -67,13 +67,29 @@ public sealed class InGameUI : Behaviour
         _animationCompleted = AnimationCompleted;
     }
 
-    public void AlienSwitchOnButton() => ButtonScalingAnimation(_rectTransformAlien!);
+    public void AlienSwitchOnButton()
+    {
+        ButtonScalingAnimation(_rectTransformAlien!);
+        Singleton<PlayerController>.Instance!.SwitchState(eState.PlayerState.Alien);
+    }
 
-    public void KingKongSwitchOnButton() => ButtonScalingAnimation(_rectTransformKingKong!);
+    public void KingKongSwitchOnButton()
+    {
+        ButtonScalingAnimation(_rectTransformKingKong!);
+        Singleton<PlayerController>.Instance!.SwitchState(eState.PlayerState.KingKong);
+    }
 
-    public void DragonSwitchOnButton() => ButtonScalingAnimation(_rectTransformDragon!);
+    public void DragonSwitchOnButton()
+    {
+        ButtonScalingAnimation(_rectTransformDragon!);
+        Singleton<PlayerController>.Instance!.SwitchState(eState.PlayerState.Dragon);
+    }
 
-    public void SharkKingSwitchOnButton() => ButtonScalingAnimation(_rectTransformShark!);
+    public void SharkKingSwitchOnButton()
+    {
+        ButtonScalingAnimation(_rectTransformShark!);
+        Singleton<PlayerController>.Instance!.SwitchState(eState.PlayerState.Shark);
+    }
 
     public void OnRestartButton() => Singleton<GameManagerBase>.Instance!.ResetLevel();
 
