@@ -5,7 +5,8 @@ using Tetramorph.Game.Core;
 namespace Tetramorph.Game.Authoring;
 
 // Turns a level file into a template tree: the root's LevelPrefab and LevelManager, the course's
-// tagged colliders with their visuals, the death volume below the course, the decor beside it and the player's runner.
+// tagged colliders with their visuals, the death volume below the course, the decor beside it, the player's
+// runner, and the level's cameras, looks and vibration.
 public static class LevelTemplateBuilder
 {
     public const string GroundTag = GameTags.Ground;
@@ -27,7 +28,7 @@ public static class LevelTemplateBuilder
         BuildDeathVolume(gameWorld, endZ);
         foreach (var item in level.Decor)
         {
-            DecorBuilder.Build(item, environment);
+            SpinnerBuilder.Attach(DecorBuilder.Build(item, environment), item);
         }
 
         // The runner sits outside the course, which the boss fight hides.
@@ -40,6 +41,9 @@ public static class LevelTemplateBuilder
         levelPrefab._finishType = level.Finish;
         levelPrefab._currentLevelEnvironment = environment;
         levelPrefab._currentLevelGameWorld = gameWorld;
+
+        // Last, so that the race camera finds the player's runner wherever it was built above.
+        LevelEffectsBuilder.Build(root, finishZ, endZ);
         return levelPrefab;
     }
 

@@ -52,6 +52,7 @@ public static class ScreenLayout
         var root = inGame.Owner;
         Secondary(UiWidgets.CreateButton(root, RestartButtonName, "RESTART", new Vector2(0f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnRestartButton, new Vector2(190f, 130f)));
         Secondary(UiWidgets.CreateButton(root, SkipButtonName, "SKIP", new Vector2(1f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnSkipButton, new Vector2(-190f, 130f)));
+        FormButtonsBuilder.Build(inGame);
     }
 
     private static void BuildWin(WinUI win)

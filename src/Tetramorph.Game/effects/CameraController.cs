@@ -1,0 +1,128 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.Effects;
+
+public sealed class CameraController : Behaviour
+{
+    [Serialized]
+    internal VirtualCamera? _gameplayVC;
+
+    [Serialized]
+    internal VirtualCamera? _finishVC;
+
+    [Serialized]
+    internal VirtualCamera? _bossFightVC;
+
+    private Sequence _seq;
+    private Sequence _seqFinish;
+    private float _defaultFOV;
+    private float _defaultFightFOV;
+
+    // Made once, so that a pulse builds its tweens without a closure of its own.
+    private readonly Func<float> _getGameplayFOV;
+    private readonly Action<float> _setGameplayFOV;
+    private readonly Func<float> _getFightFOV;
+    private readonly Action<float> _setFightFOV;
+
+    public CameraController()
+    {
+        _getGameplayFOV = () => _gameplayVC!.FieldOfView;
+        _setGameplayFOV = value => _gameplayVC!.FieldOfView = value;
+        _getFightFOV = () => _bossFightVC!.FieldOfView;
+        _setFightFOV = value => _bossFightVC!.FieldOfView = value;
+    }
+
+    public void SwitchCamera(eCameraType.CameraType cameraType)
+    {
+        switch (cameraType)
+        {
+            case eCameraType.CameraType.Gameplay:
+                _gameplayVC!.Priority = 3;
+                _finishVC!.Priority = 2;
+                _bossFightVC!.Priority = 1;
+                break;
+            case eCameraType.CameraType.Finish:
+                _finishVC!.Owner.SetParent(Singleton<LevelPrefab>.Instance!.Owner, keepWorldPose: true);
+                _bossFightVC!.Priority = 1;
+                _gameplayVC!.Priority = 2;
+                _seq.Kill();
+                Scene.Destroy(_gameplayVC.Owner);
+                Scene.Destroy(_bossFightVC.Owner);
+                _finishVC.Priority = 3;
+                break;
+            case eCameraType.CameraType.BossFight:
+                _seq.Kill();
+                _bossFightVC!.Owner.SetParent(Singleton<LevelPrefab>.Instance!.Owner, keepWorldPose: true);
+                _finishVC!.Priority = 1;
+                _gameplayVC!.Priority = 2;
+                _bossFightVC.Priority = 3;
+                break;
+            default:
+                return;
+        }
+
+        if (EventTrace.IsEnabled)
+        {
+            EventTrace.Emit("camera", s_cameraNames[(int)cameraType]);
+        }
+    }
+
+    public void GameplayCameraEffect()
+    {
+        var settings = GameConfig.Instance!.TransformationEffectSettings;
+        _seq = Pulse(
+            _gameplayVC!,
+            _getGameplayFOV,
+            _setGameplayFOV,
+            settings.transformFieldOfView,
+            settings.transformFOWTimeAnimation,
+            settings.transformFOWSmoothnessEase,
+            _defaultFOV,
+            settings.defaultFOWTimeAnimation,
+            settings.defaultFOWSmoothnessEase);
+        if (EventTrace.IsEnabled)
+        {
+            EventTrace.Emit("fov", "gameplay");
+        }
+    }
+
+    public void HitCameraEffect()
+    {
+        var settings = GameConfig.Instance!.BossFightingSettings;
+        _seqFinish = Pulse(
+            _bossFightVC!,
+            _getFightFOV,
+            _setFightFOV,
+            settings.hitFOV,
+            settings.timeHitFOV,
+            settings.smoothnessHitFOVCurve,
+            _defaultFightFOV,
+            settings.timeDefaultFOV,
+            settings.smoothenessDefaultFOVCurve);
+        if (EventTrace.IsEnabled)
+        {
+            EventTrace.Emit("fov", "fight");
+        }
+    }
+
+    protected override void Start() => Init();
+
+    private void Init()
+    {
+        _defaultFOV = _gameplayVC!.FieldOfView;
+        _defaultFightFOV = _bossFightVC!.FieldOfView;
+    }
+
+    // Out to the pulse's field of view, then back to the authored one; each leg starts from wherever the lens stands.
+    private static Sequence Pulse(VirtualCamera camera, Func<float> getter, Action<float> setter, float outFOV, float outTime, Ease outEase, float backFOV, float backTime, Ease backEase)
+    {
+        var sequence = Tweens.Sequence();
+        sequence.Append(Tween.To(getter, setter, outFOV, outTime).SetTarget(camera).SetEase(outEase).SetUpdate(true));
+        sequence.Append(Tween.To(getter, setter, backFOV, backTime).SetTarget(camera).SetEase(backEase).SetUpdate(true));
+        return sequence;
+    }
+
+    // Cached so that tracing a switch builds no string.
+    private static readonly string[] s_cameraNames = Enum.GetNames<eCameraType.CameraType>();
+}

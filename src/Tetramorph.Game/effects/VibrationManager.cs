@@ -1,0 +1,25 @@
+using System.Globalization;
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.Effects;
+
+public sealed class VibrationManager : Behaviour
+{
+    public void GetVibrationOnTransformation() => Play(GameConfig.Instance!.TransformationEffectSettings.hapticTypesTransformation);
+
+    public void GetVibrationOnHit() => Play(GameConfig.Instance!.BossFightingSettings.vibrationTypeOnHit);
+
+    private static void Play(HapticPreset preset)
+    {
+        Haptics.Play(preset);
+        if (EventTrace.IsEnabled)
+        {
+            var index = (int)preset;
+            EventTrace.Emit("haptic", index >= 0 && index < s_presetNames.Length ? s_presetNames[index] : index.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    // Cached so that tracing a vibration builds no string.
+    private static readonly string[] s_presetNames = Enum.GetNames<HapticPreset>();
+}
