@@ -10,7 +10,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly string? _ownedStore;
 
-    public GameSession(string? contentRoot = null, string? storePath = null, int seed = 1, int storedLevel = -1)
+    public GameSession(string? contentRoot = null, string? storePath = null, int seed = 1, int storedLevel = -1, int framesPerSecond = 60)
     {
         if (storePath is null)
         {
@@ -18,7 +18,7 @@ internal sealed class GameSession : IDisposable
             storePath = _ownedStore;
         }
 
-        Host = new HeadlessHost(new WorldOptions { ContentRoot = contentRoot ?? ContentJson.ContentFolder, StorePath = storePath, Seed = seed });
+        Host = new HeadlessHost(new WorldOptions { ContentRoot = contentRoot ?? ContentJson.ContentFolder, StorePath = storePath, Seed = seed }, framesPerSecond);
         GameContent.Register(Host.World);
         if (storedLevel >= 0)
         {

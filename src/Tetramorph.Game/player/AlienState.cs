@@ -23,6 +23,10 @@ public sealed class AlienState : State
         _isThereAnClimbObstacleAhead = false;
         _isMotionStopped = false;
         playerController.AlienOnEnter();
+
+        // The entry has just set the runner back from any wall within reach; keeping that wall in view means no
+        // fixed step before the first per-frame probe carries the Alien nearer than the distance it keeps.
+        _isThereAnClimbObstacleAhead = playerController.IsThereAnClimbObstacleAhead();
     }
 
     // A wall seen in one frame latches the stop in the next.

@@ -30,10 +30,20 @@ public sealed partial class PlayerController
     {
         var position = Transform.Position;
         var origin = new Vector3(position.X, position.Y - (0.5f * Transform.LocalScale.Y), position.Z);
-        if (Physics.Raycast(origin, Transform.Forward, _currentStateMinDistance, out var hit) && hit.Collider.Tag == GameTags.ClimbObstacle)
+        if (!Physics.Raycast(origin, Transform.Forward, _currentStateMinDistance, out var hit) || hit.Collider.Tag != GameTags.ClimbObstacle)
         {
-            Transform.Position = new Vector3(position.X, position.Y, hit.Point.Z - _currentStateMinDistance);
+            return;
         }
+
+        // Rounding can leave the runner a hair more than its minimum distance back, where a probe of exactly that
+        // length no longer reaches the wall it was set back from; the nearest float toward the wall keeps it in reach.
+        var z = hit.Point.Z - _currentStateMinDistance;
+        while (hit.Point.Z - z > _currentStateMinDistance)
+        {
+            z = MathF.BitIncrement(z);
+        }
+
+        Transform.Position = new Vector3(position.X, position.Y, z);
     }
 
     public bool IsThereAnClimbObstacleAhead()
