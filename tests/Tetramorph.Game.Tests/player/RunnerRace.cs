@@ -48,8 +48,13 @@ internal sealed class RunnerRace : IDisposable
         return this;
     }
 
-    // What a tap on the form's button asks of the runner.
-    public static void Tap(eState.PlayerState form) => Player.SwitchState(form);
+    // A tap on the form's button on the in-game screen; its handler runs at once, as in the frame of a press.
+    public static void Tap(eState.PlayerState form)
+    {
+        var name = FormButtonsBuilder.ButtonNameOf((eState.LevelState)form);
+        var button = Scene.Roots.SelectMany(Descendants).Single(node => node.Name == name && node.ActiveInHierarchy).GetComponent<Button>()!;
+        button.Click();
+    }
 
     public void Frames(int frames) => Game.Frame(frames);
 
@@ -70,6 +75,8 @@ internal sealed class RunnerRace : IDisposable
 
         Assert.Fail($"{what}: not within {seconds} s (runner at {Position}, in {Player.StateMachine.CurrentState?.GetType().Name})");
     }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject node) => node.Children.SelectMany(Descendants).Prepend(node);
 
     public void Dispose()
     {
