@@ -15,7 +15,7 @@ internal sealed class RunnerRace : IDisposable
 
     private readonly TempContent _content;
 
-    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""")
+    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""", bool isTraced = true)
     {
         _content = new TempContent(ContentJson.ContentFolder);
         _content.Write("levels/test.json", $$"""{"$type": "LevelTemplate", "name": "Test Course", "forms": {{forms}}, "finish": "Default", "course": {{course}}}""");
@@ -24,7 +24,10 @@ internal sealed class RunnerRace : IDisposable
         config["Levels"]!["LevelPrefabs"] = new JsonArray("levels/test.json");
         File.WriteAllText(configPath, config.ToJsonString());
         Game = new GameSession(_content.Root, framesPerSecond: FramesPerSecond);
-        Game.World.Trace.AddListener((kind, detail) => Trace.Add($"{kind} {detail}"));
+        if (isTraced)
+        {
+            Game.World.Trace.AddListener((kind, detail) => Trace.Add($"{kind} {detail}"));
+        }
     }
 
     public GameSession Game { get; }
