@@ -79,9 +79,6 @@ internal sealed class Simulation
     {
         switch (action.Verb)
         {
-            case "form":
-                PressForm(action);
-                break;
             case "tap" when action.Arguments.Count == 2:
                 _host.PressAt(new System.Numerics.Vector2(
                     float.Parse(action.Arguments[0], CultureInfo.InvariantCulture), float.Parse(action.Arguments[1], CultureInfo.InvariantCulture)));
@@ -102,7 +99,7 @@ internal sealed class Simulation
         "continue" => ScreenLayout.ContinueButtonName,
         "restart" => ScreenLayout.RestartButtonName,
         "skip" => ScreenLayout.SkipButtonName,
-        _ => action.Arguments[0] + "Button",
+        _ => FormButtonsBuilder.ButtonNameOf(Enum.Parse<eState.LevelState>(action.Arguments[0])),
     };
 
     private void PressButton(string name, ScheduledAction action)
@@ -152,19 +149,6 @@ internal sealed class Simulation
 
             return null;
         }
-    }
-
-    // The form buttons are not on the in-game screen yet, so the press goes straight to the runner.
-    private void PressForm(ScheduledAction action)
-    {
-        var inGame = Singleton<UIManager>.Instance?.InGameUI;
-        if (inGame is null || !inGame.Owner.ActiveInHierarchy || Scene.FindFirst<PlayerController>() is not { } player)
-        {
-            _printer.PrintWarning(_host.Elapsed, $"\"form {action.Arguments[0]}\": no such button is showing on {ScreenShowing()}");
-            return;
-        }
-
-        player.SwitchState(Enum.Parse<eState.PlayerState>(action.Arguments[0]));
     }
 
     private void OnEvent(string kind, string detail)

@@ -15,7 +15,7 @@ internal sealed class RunnerRace : IDisposable
 
     private readonly TempContent _content;
 
-    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""")
+    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""", bool isTraced = true)
     {
         _content = new TempContent(ContentJson.ContentFolder);
         _content.Write("levels/test.json", $$"""{"$type": "LevelTemplate", "name": "Test Course", "forms": {{forms}}, "finish": "Default", "course": {{course}}}""");
@@ -24,7 +24,10 @@ internal sealed class RunnerRace : IDisposable
         config["Levels"]!["LevelPrefabs"] = new JsonArray("levels/test.json");
         File.WriteAllText(configPath, config.ToJsonString());
         Game = new GameSession(_content.Root, framesPerSecond: FramesPerSecond);
-        Game.World.Trace.AddListener((kind, detail) => Trace.Add($"{kind} {detail}"));
+        if (isTraced)
+        {
+            Game.World.Trace.AddListener((kind, detail) => Trace.Add($"{kind} {detail}"));
+        }
     }
 
     public GameSession Game { get; }
@@ -48,8 +51,13 @@ internal sealed class RunnerRace : IDisposable
         return this;
     }
 
-    // What a tap on the form's button asks of the runner.
-    public static void Tap(eState.PlayerState form) => Player.SwitchState(form);
+    // A tap on the form's button on the in-game screen; its handler runs at once, as in the frame of a press.
+    public static void Tap(eState.PlayerState form)
+    {
+        var name = FormButtonsBuilder.ButtonNameOf((eState.LevelState)form);
+        var button = Scene.Roots.SelectMany(Descendants).Single(node => node.Name == name && node.ActiveInHierarchy).GetComponent<Button>()!;
+        button.Click();
+    }
 
     public void Frames(int frames) => Game.Frame(frames);
 
@@ -70,6 +78,8 @@ internal sealed class RunnerRace : IDisposable
 
         Assert.Fail($"{what}: not within {seconds} s (runner at {Position}, in {Player.StateMachine.CurrentState?.GetType().Name})");
     }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject node) => node.Children.SelectMany(Descendants).Prepend(node);
 
     public void Dispose()
     {

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+using Tetramorph.Game.Core;
+using Tetramorph.Game.Player;
+
+namespace Tetramorph.Game.Tests.Authoring;
+
+// The player's runner as every level template carries it.
+public class AuthoredRunnerTests
+{
+    [Fact]
+    public void EveryLevel_CarriesOneRunner_TaggedPlayer_WithABodyAtTheStart_AndItsFourFormsWithTheirAnimators()
+    {
+        var world = new World(new WorldOptions { ContentRoot = ContentJson.ContentFolder });
+        using var scope = world.Activate();
+        GameContent.Register(world);
+
+        foreach (var level in GameConfig.Instance!.Levels.LevelPrefabs)
+        {
+            var runner = Assert.Single(level.Owner.Children, child => child.GetComponent<PlayerController>() is not null);
+            var controller = runner.GetComponent<PlayerController>()!;
+            Assert.Equal(GameTags.Player, runner.Tag);
+            Assert.Equal(PlayerRunnerBuilder.StartPosition, runner.Transform.Position);
+            Assert.False(runner.GetComponent<BoxCollider>()!.IsTrigger);
+            Assert.Same(runner.GetComponent<RigidBody>(), controller.PlayerRb);
+
+            foreach (var (form, name) in new[] { (eState.PlayerState.Alien, "Alien"), (eState.PlayerState.KingKong, "KingKong"), (eState.PlayerState.Shark, "Shark"), (eState.PlayerState.Dragon, "Dragon") })
+            {
+                var model = controller.ModelOf(form);
+                Assert.Equal(name, model.Name);
+                Assert.NotEmpty(model.GetComponent<Animator>()!.Controller!.Layers);
+                Assert.NotNull(model.GetComponent<PoseDriver>());
+                Assert.True(HeadPointOf(controller, form).Position.Y > Bounds(model).Max.Y, name + "'s head point stands above its head");
+            }
+
+            Assert.Equal([eState.PlayerState.Alien], [.. new[] { eState.PlayerState.Alien, eState.PlayerState.KingKong, eState.PlayerState.Shark, eState.PlayerState.Dragon }.Where(form => controller.ModelOf(form).ActiveSelf)]);
+            Assert.Equal(3, controller._negativeEmoji.Length);
+            Assert.All(controller._negativeEmoji, emoji => Assert.Equal(ParticleShapeKind.Emoji, emoji.Shape));
+        }
+    }
+
+    // Told apart at a glance: each form's mass of colour falls in its own family, and the ape stands broadest.
+    [Fact]
+    public void TheFourForms_ReadApart_ByColourAndBuild()
+    {
+        var world = new World(new WorldOptions { ContentRoot = ContentJson.ContentFolder });
+        using var scope = world.Activate();
+        GameContent.Register(world);
+        var controller = GameConfig.Instance!.Levels.LevelPrefabs[0].Owner.GetComponentInChildren<PlayerController>(includeInactive: true)!;
+
+        var alien = MeanColour(controller._alien!);
+        var kingKong = MeanColour(controller._kingKong!);
+        var dragon = MeanColour(controller._dragon!);
+        var shark = MeanColour(controller._shark!);
+
+        Assert.True(alien.Y > alien.X && alien.Y > alien.Z, $"the Alien is green: {alien}");
+        Assert.True(kingKong.X + kingKong.Y + kingKong.Z < 1.2f, $"the KingKong is dark: {kingKong}");
+        Assert.True(dragon.X > 2 * dragon.Y && dragon.X > 2 * dragon.Z, $"the Dragon is red: {dragon}");
+        Assert.True(shark.Z > shark.X && shark.Z > shark.Y && shark.X > 0.3f, $"the Shark is blue-grey: {shark}");
+        var width = Bounds(controller._kingKong!).Max.X - Bounds(controller._kingKong!).Min.X;
+        Assert.True(width > 1.5f * (Bounds(controller._alien!).Max.X - Bounds(controller._alien!).Min.X), "the KingKong is far broader than the Alien");
+    }
+
+    private static Transform HeadPointOf(PlayerController controller, eState.PlayerState form) => form switch
+    {
+        eState.PlayerState.KingKong => controller._kingKongAboveHeadPoint!,
+        eState.PlayerState.Shark => controller._sharkAboveHeadPoint!,
+        eState.PlayerState.Dragon => controller._dragonAboveHeadPoint!,
+        _ => controller._alienAboveHeadPoint!,
+    };
+
+    private static List<MeshRenderer> Parts(SceneObject model)
+    {
+        var parts = new List<MeshRenderer>();
+        model.GetComponentsInChildren(parts, includeInactive: true);
+        return parts;
+    }
+
+    // The parts' colours weighted by their boxes' volume.
+    private static Vector3 MeanColour(SceneObject model)
+    {
+        var sum = Vector3.Zero;
+        var weight = 0f;
+        foreach (var part in Parts(model))
+        {
+            var volume = part.Size.X * part.Size.Y * part.Size.Z;
+            sum += new Vector3(part.Color.R, part.Color.G, part.Color.B) * volume;
+            weight += volume;
+        }
+
+        return sum / weight;
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(SceneObject model)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var part in Parts(model))
+        {
+            var centre = part.Transform.Position;
+            min = Vector3.Min(min, centre - (part.Size / 2f));
+            max = Vector3.Max(max, centre + (part.Size / 2f));
+        }
+
+        return (min, max);
+    }
+}
