@@ -42,4 +42,50 @@ public class FormButtonTapTests
         Assert.Equal(eState.PlayerState.Alien, Singleton<PlayerController>.Instance!.CurrentPlayerState);
         Assert.Empty(events);
     }
+
+    [Fact]
+    public void TappingAnotherForm_PutsItsButtonInColour_CutsTheWrongButtonPulseShort_AndPulsesTheEffectsInOrder()
+    {
+        using var game = new GameSession();
+        game.Click(ScreenLayout.PlayButtonName);
+        var events = new List<string>();
+        game.World.Trace.AddListener((kind, detail) => events.Add(kind + " " + detail));
+        var inGame = game.Screens.InGameUI;
+        var (alien, kingKong) = (inGame._rectTransformAlien!, inGame._rectTransformKingKong!);
+
+        // The Alien runs up to the first wall and stops there, its button pulsing.
+        for (var frame = 0; frame < 400 && !events.Contains("wrong-button Alien"); frame++)
+        {
+            game.Frame();
+        }
+
+        game.Frame(4);
+        Assert.True(alien.Transform.LocalScale.X > 1.01f && inGame._alien!.Color != Color.White, "the Alien's button is mid-pulse");
+        events.Clear();
+
+        Tap(game, kingKong);
+        Assert.Equal((true, false), (inGame._alienWB!.ActiveSelf, inGame._kingKongWB!.ActiveSelf));
+        Assert.Equal((Vector3.One, Color.White, Vector3.One), (alien.Transform.LocalScale, inGame._alien!.Color, kingKong.Transform.LocalScale));
+        game.Frame(10);
+        Assert.Equal((Vector3.One, Color.White), (alien.Transform.LocalScale, inGame._alien.Color));
+
+        // Back to the Alien while the post-processing pulse still runs (0.12 s out, 0.35 s back): its request is
+        // dropped, the camera and the vibration play again; once it is over, the next change gets one again.
+        Tap(game, alien);
+        game.Frame(20);
+        Tap(game, kingKong);
+
+        string[] change = ["fov gameplay", "postfx transformation", "haptic Light"];
+        Assert.Equal([.. change, "fov gameplay", "haptic Light", .. change], events.Where(IsPulse));
+        Assert.Equal(["player KingKong", "player Alien", "player KingKong"], events.Where(line => line.StartsWith("player ", StringComparison.Ordinal)));
+    }
+
+    private static void Tap(GameSession game, RectTransform button)
+    {
+        game.Host.PressAt(button.ScreenRect.Center);
+        game.Frame();
+    }
+
+    private static bool IsPulse(string line) =>
+        line.StartsWith("fov ", StringComparison.Ordinal) || line.StartsWith("postfx ", StringComparison.Ordinal) || line.StartsWith("haptic ", StringComparison.Ordinal);
 }
