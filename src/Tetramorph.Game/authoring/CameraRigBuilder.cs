@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetramorph.Engine;
+using Tetramorph.Game.Core;
 using Tetramorph.Game.Effects;
 
 namespace Tetramorph.Game.Authoring;
@@ -9,7 +10,6 @@ namespace Tetramorph.Game.Authoring;
 // line looking back at the runners as they turn about; the arena camera looks over the ground beyond the course.
 public static class CameraRigBuilder
 {
-    public const string PlayerTag = "Player";
     public const float GameplayFieldOfView = 60f;
     public const float FinishFieldOfView = 50f;
     public const float BossFightFieldOfView = 58f;
@@ -27,7 +27,7 @@ public static class CameraRigBuilder
         var brain = new SceneObject("MainCamera", rig).AddComponent<CameraBrain>();
         brain.BlendTime = 0.8f;
 
-        var player = FindTagged(levelRoot, PlayerTag)?.Transform;
+        var player = FindTagged(levelRoot, GameTags.Player)?.Transform;
         var runnerStart = player?.Position ?? new Vector3(CourseGeometry.PlayerLaneX, 0f, 0f);
         controller._gameplayVC = Camera(rig, "GameplayCamera", 3, GameplayFieldOfView, runnerStart + FollowOffset, runnerStart + LookAhead);
         controller._gameplayVC.Follow = player;

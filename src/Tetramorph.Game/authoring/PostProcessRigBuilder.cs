@@ -21,7 +21,7 @@ public static class PostProcessRigBuilder
         return controller;
     }
 
-    private static PostProcessVolume Volume(SceneObject rig, string name, float weight, PostProcessProfile profile)
+    internal static PostProcessVolume Volume(SceneObject rig, string name, float weight, PostProcessProfile profile)
     {
         var volume = new SceneObject(name, rig).AddComponent<PostProcessVolume>();
         volume.Weight = weight;

@@ -1,4 +1,5 @@
 using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Effects;
 
 namespace Tetramorph.Game.Tests.Effects;
@@ -106,20 +107,12 @@ public class PostProcessPulseTests
 
         var controllerObject = new SceneObject("PostProcessing");
         var controller = controllerObject.AddComponent<PostProcessController>();
-        controller._gameplayPPV = Volume(controllerObject, "Gameplay", 0.8f, new PostProcessProfile { Saturation = 1.25f });
-        controller._transformationPPV = Volume(controllerObject, "Transformation", 0.9f, new PostProcessProfile { Bloom = 1f });
-        controller._fightDamagePPV = Volume(controllerObject, "FightDamage", 0.6f, new PostProcessProfile { Vignette = 1f });
+        controller._gameplayPPV = PostProcessRigBuilder.Volume(controllerObject, "Gameplay", 0.8f, new PostProcessProfile { Saturation = 1.25f });
+        controller._transformationPPV = PostProcessRigBuilder.Volume(controllerObject, "Transformation", 0.9f, new PostProcessProfile { Bloom = 1f });
+        controller._fightDamagePPV = PostProcessRigBuilder.Volume(controllerObject, "FightDamage", 0.6f, new PostProcessProfile { Vignette = 1f });
         controller._transformationPPV.Owner.SetActive(false);
         controller._fightDamagePPV.Owner.SetActive(false);
         stage.Frames(1);
         return controller;
-    }
-
-    private static PostProcessVolume Volume(SceneObject parent, string name, float weight, PostProcessProfile profile)
-    {
-        var volume = new SceneObject(name, parent).AddComponent<PostProcessVolume>();
-        volume.Weight = weight;
-        volume.Profile = profile;
-        return volume;
     }
 }
