@@ -27,8 +27,9 @@ public static class CameraRigBuilder
         var brain = new SceneObject("MainCamera", rig).AddComponent<CameraBrain>();
         brain.BlendTime = 0.8f;
 
-        var player = FindTagged(levelRoot, GameTags.Player)?.Transform;
-        var runnerStart = player?.Position ?? new Vector3(CourseGeometry.PlayerLaneX, 0f, 0f);
+        var player = FindTagged(levelRoot, GameTags.Player)?.Transform
+            ?? throw new InvalidOperationException("The level has no player's runner for the race camera to follow; build the runner before the rig.");
+        var runnerStart = player.Position;
         controller._gameplayVC = Camera(rig, "GameplayCamera", 3, GameplayFieldOfView, runnerStart + FollowOffset, runnerStart + LookAhead);
         controller._gameplayVC.Follow = player;
         controller._gameplayVC.FollowOffset = FollowOffset;
@@ -54,7 +55,6 @@ public static class CameraRigBuilder
         return camera;
     }
 
-    // The runner is built before the rig, anywhere in the level's tree.
     private static SceneObject? FindTagged(SceneObject node, string tag)
     {
         if (node.Tag == tag)
