@@ -1,7 +1,9 @@
+using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Effects;
+using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Tests.Authoring;
 
@@ -25,6 +27,25 @@ public class AuthoredEffectsTests
             game.Click(ScreenLayout.PlayButtonName);
             game.Click(ScreenLayout.SkipButtonName);
         }
+    }
+
+    [Fact]
+    public void TheRaceCamera_RidesBehindAndAboveThePlayersRunner_LookingDownTheTrack()
+    {
+        using var game = new GameSession();
+        game.Click(ScreenLayout.PlayButtonName);
+        var runner = Singleton<PlayerController>.Instance!.Transform;
+        var start = runner.Position;
+
+        game.Frame(90);
+
+        var view = CameraBrain.Main!;
+        var behind = runner.Position - view.Position;
+        Assert.True(runner.Position.Z > start.Z + 5f, "the runner is on its way");
+        Assert.InRange(behind.Z, 6f, 12f);
+        Assert.InRange(-behind.Y, 4f, 7f);
+        Assert.InRange(view.Position.X, -0.5f, 0.5f);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, view.Rotation), Vector3.UnitZ) > 0.8f, "it looks down the track");
     }
 
     [Fact]
