@@ -17,7 +17,7 @@ public static class RunnerPalette
     public static readonly Color DragonBelly = new(1f, 0.7f, 0.3f);
     public static readonly Color DragonHorn = new(0.98f, 0.92f, 0.75f);
     public static readonly Color DragonEye = new(1f, 0.85f, 0.1f);
-    public static readonly Color SharkBack = new(0.42f, 0.52f, 0.66f);
+    public static readonly Color SharkBack = new(0.52f, 0.62f, 0.76f);
     public static readonly Color SharkBelly = new(0.9f, 0.93f, 0.96f);
     public static readonly Color SharkTeeth = new(1f, 1f, 1f);
     public static readonly Color Burst = new(1f, 0.9f, 0.45f);
