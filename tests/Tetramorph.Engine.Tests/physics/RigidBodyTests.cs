@@ -115,6 +115,42 @@ public class RigidBodyTests
         Assert.Equal(0f, runner.Velocity.Z);
     }
 
+    // The runners move at 1.5 to 8.5 units a second in steps of 0.02 s, whatever the frame rate: a long frame only
+    // catches up with more steps. The floor is thin and laid in short pieces, the wall is thin, and the runner lands
+    // first, so every frame of the fall, the run and the stop is checked.
+    [Theory]
+    [InlineData(8.5f, 1f / 144f)]
+    [InlineData(8.5f, 1f / 60f)]
+    [InlineData(8.5f, 1f / 30f)]
+    [InlineData(8.5f, 0.25f)]
+    [InlineData(1.5f, 0.25f)]
+    [InlineData(40f, 0.1f)]
+    public void A_runner_at_the_games_speeds_is_never_carried_through_a_floor_or_a_wall_whatever_the_frame_length(float speed, float frame)
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        Assert.Equal(0.02f, Time.FixedDeltaTime);
+        for (var z = -1f; z < 20f; z += 0.5f)
+        {
+            Course.Ground(z, z + 0.5f, thickness: 0.05f);
+        }
+
+        Course.Wall(faceZ: 12f, thickness: 0.05f);
+        var runner = Course.Runner(new Vector3(-1.5f, 2f, 0f));
+        runner.Owner.AddComponent<Mover>().Speed = speed;
+
+        var untilWellAfterTheWall = (12f / speed) + 2f;
+        for (var elapsed = 0f; elapsed < untilWellAfterTheWall; elapsed += frame)
+        {
+            world.Step(frame);
+            Assert.True(Course.Bottom(runner) >= -Tolerance, $"above the floor at {elapsed:0.000} s, bottom at {Course.Bottom(runner)}");
+            Assert.True(Course.Front(runner) <= 12f + Tolerance, $"before the wall at {elapsed:0.000} s, front at {Course.Front(runner)}");
+        }
+
+        Assert.Equal(0f, Course.Bottom(runner), Tolerance);
+        Assert.Equal(12f, Course.Front(runner), Tolerance);
+    }
+
     [Theory]
     [InlineData(20f, 1f)]
     [InlineData(60f, 1f)]
