@@ -43,6 +43,58 @@ public class AnimatorStateMachineTests
         Assert.True(boss.CurrentStateHasTag(0, "ReadyToHit"));
     }
 
+    // One transition out of idle, guarded by one condition; the parameter is set, then a frame runs.
+    [Theory]
+    [InlineData("Flag", "True", 0, "true", true)]
+    [InlineData("Flag", "True", 0, "false", false)]
+    [InlineData("Flag", "False", 0, "false", true)]
+    [InlineData("Flag", "False", 0, "true", false)]
+    [InlineData("Count", "Equal", 2, "2", true)]
+    [InlineData("Count", "Equal", 2, "3", false)]
+    [InlineData("Count", "NotEqual", 2, "3", true)]
+    [InlineData("Count", "NotEqual", 2, "2", false)]
+    [InlineData("Count", "Greater", 2, "3", true)]
+    [InlineData("Count", "Greater", 2, "2", false)]
+    [InlineData("Count", "Less", 2, "1", true)]
+    [InlineData("Count", "Less", 2, "2", false)]
+    [InlineData("Go", "True", 0, "set", true)]
+    [InlineData("Go", "True", 0, "unset", false)]
+    public void A_condition_lets_its_transition_through_only_when_the_parameter_passes_its_test(
+        string parameter, string mode, int value, string set, bool taken)
+    {
+        var controller = Load($$"""
+            {
+              "$type": "AnimatorController",
+              "parameters": [{"name": "Flag", "kind": "Bool"}, {"name": "Count", "kind": "Int"}, {"name": "Go", "kind": "Trigger"}],
+              "clips": [{"name": "Hold", "length": 1, "loop": true}],
+              "layers": [{
+                "states": [{"name": "Idle", "clip": "Hold"}, {"name": "Next", "clip": "Hold"}],
+                "transitions": [{"from": "Idle", "to": "Next", "conditions": [{{Condition(parameter, mode, value)}}]}]
+              }]
+            }
+            """);
+        var world = new World();
+        using var scope = world.Activate();
+        var (_, animator) = Model(controller);
+
+        switch (parameter)
+        {
+            case "Flag": animator.SetBool("Flag", set == "true"); break;
+            case "Count": animator.SetInteger("Count", int.Parse(set, System.Globalization.CultureInfo.InvariantCulture)); break;
+            default:
+                if (set == "set")
+                {
+                    animator.SetTrigger("Go");
+                }
+
+                break;
+        }
+
+        world.Step(Frame);
+
+        Assert.Equal(taken ? "Next" : "Idle", animator.CurrentStateName);
+    }
+
     [Fact]
     public void A_trigger_no_transition_can_take_stays_set_until_one_can_and_only_one_transition_is_taken_per_frame()
     {
@@ -226,4 +278,8 @@ public class AnimatorStateMachineTests
         Assert.Same(controller, copy.Controller);
         Assert.Equal("Lose", copy.CurrentStateName);
     }
+
+    private static string Condition(string parameter, string mode, int value) => parameter == "Count"
+        ? $"{{\"parameter\": \"{parameter}\", \"mode\": \"{mode}\", \"value\": {value}}}"
+        : $"{{\"parameter\": \"{parameter}\", \"mode\": \"{mode}\"}}";
 }

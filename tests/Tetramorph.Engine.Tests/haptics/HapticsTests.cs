@@ -41,6 +41,16 @@ public sealed class HapticsTests
         Assert.Equal(["first Success", "late Failure"], heard);
     }
 
+    // Configuration may name a preset by its number, so the order counts as well as the names.
+    [Fact]
+    public void The_presets_are_numbered_in_the_standard_order_from_selection()
+    {
+        string[] standard = ["Selection", "Success", "Warning", "Failure", "Light", "Medium", "Heavy", "Rigid", "Soft"];
+
+        Assert.Equal(standard, Enum.GetValues<HapticPreset>().Select(preset => preset.ToString()));
+        Assert.Equal(Enumerable.Range(0, standard.Length), Enum.GetValues<HapticPreset>().Select(preset => (int)preset));
+    }
+
     [Fact]
     public void Each_preset_feels_as_its_name_says()
     {

@@ -90,27 +90,42 @@ public class RigidBodyTests
         Assert.Equal(new Vector3(0f, 0.5f, 5.5f), runner.Transform.Position);
     }
 
+    // The runners move at 1.5 to 8.5 units a second in steps of 0.02 s, whatever the frame rate: a long frame only
+    // catches up with more steps. The floor is thin and laid in short pieces, and the runner is dropped onto it, so
+    // every frame of the fall, the run and the stop is checked against the floor and the wall.
     [Theory]
-    [InlineData(6f, 1f)]
-    [InlineData(9f, 1f)]
-    [InlineData(9f, 0.05f)]
-    [InlineData(40f, 0.05f)]
-    public void A_body_running_into_a_wall_stops_at_its_face_and_never_passes_it(float speed, float thickness)
+    [InlineData(6f, 1f, Course.Step)]
+    [InlineData(9f, 0.05f, Course.Step)]
+    [InlineData(40f, 0.05f, Course.Step)]
+    [InlineData(8.5f, 0.05f, 1f / 144f)]
+    [InlineData(8.5f, 0.05f, 1f / 60f)]
+    [InlineData(8.5f, 0.05f, 1f / 30f)]
+    [InlineData(8.5f, 0.05f, 0.25f)]
+    [InlineData(1.5f, 0.05f, 0.25f)]
+    [InlineData(40f, 0.05f, 0.1f)]
+    public void A_body_running_into_a_wall_stops_at_its_face_and_never_passes_it_nor_sinks_into_the_floor(float speed, float thickness, float frame)
     {
         var world = new World();
         using var scope = world.Activate();
-        Course.Ground(-2f, 20f);
-        Course.Wall(faceZ: 5f, thickness);
-        var runner = Course.Runner(new Vector3(-1.5f, 0f, 0f));
-        runner.Owner.AddComponent<Mover>().Speed = speed;
-
-        for (var step = 0; step < 100; step++)
+        Assert.Equal(Course.Step, Time.FixedDeltaTime);
+        for (var z = -2f; z < 20f; z += 0.5f)
         {
-            world.Step(Course.Step);
-            Assert.True(Course.Front(runner) <= 5f + Tolerance, $"in front of the wall after step {step}, front at {Course.Front(runner)}");
+            Course.Ground(z, z + 0.5f, thickness: 0.05f);
         }
 
-        Assert.Equal(5f, Course.Front(runner), Tolerance);
+        Course.Wall(faceZ: 12f, thickness);
+        var runner = Course.Runner(new Vector3(-1.5f, 2f, 0f));
+        runner.Owner.AddComponent<Mover>().Speed = speed;
+
+        var untilWellAfterTheWall = (12f / speed) + 2f;
+        for (var elapsed = 0f; elapsed < untilWellAfterTheWall; elapsed += frame)
+        {
+            world.Step(frame);
+            Assert.True(Course.Bottom(runner) >= -Tolerance, $"above the floor at {elapsed:0.000} s, bottom at {Course.Bottom(runner)}");
+            Assert.True(Course.Front(runner) <= 12f + Tolerance, $"before the wall at {elapsed:0.000} s, front at {Course.Front(runner)}");
+        }
+
+        Assert.Equal(12f, Course.Front(runner), Tolerance);
         Assert.Equal(0f, Course.Bottom(runner), Tolerance);
         Assert.Equal(0f, runner.Velocity.Z);
     }

@@ -4,6 +4,22 @@ public class EasingTests
 {
     private const float Tolerance = 1e-5f;
 
+    // Content may name an easing by its number, so the order is part of the contract, not only the names.
+    [Fact]
+    public void The_curves_are_the_standard_set_numbered_in_the_standard_order_from_linear()
+    {
+        string[] standard =
+        [
+            "Linear", "InSine", "OutSine", "InOutSine", "InQuad", "OutQuad", "InOutQuad", "InCubic", "OutCubic", "InOutCubic",
+            "InQuart", "OutQuart", "InOutQuart", "InQuint", "OutQuint", "InOutQuint", "InExpo", "OutExpo", "InOutExpo",
+            "InCirc", "OutCirc", "InOutCirc", "InElastic", "OutElastic", "InOutElastic", "InBack", "OutBack", "InOutBack",
+            "InBounce", "OutBounce", "InOutBounce",
+        ];
+
+        Assert.Equal(standard, Enum.GetValues<Ease>().Select(ease => ease.ToString()));
+        Assert.Equal(Enumerable.Range(0, standard.Length), Enum.GetValues<Ease>().Select(ease => (int)ease));
+    }
+
     // Halfway values worked out by hand from each curve's closed form (sin(pi/4), 2^-5, sqrt(3)/2, ...).
     [Theory]
     [InlineData(Ease.Linear, 0.5f)]

@@ -27,14 +27,14 @@ public class GrowInTimelineTests
             scales.Add(model.Transform.LocalScale);
         }
 
+        // At 60 frames a second, frame n ends at n / 60 s: 0.2 s is frame 12, 0.6 s frame 36, 0.9 s frame 54.
         Assert.Equal(Vector3.Zero, scales[0]);
         Assert.InRange(scales[6].X, 0.01f, s_overshoot.X - 0.01f);
-        Assert.All(scales.Skip(13).Take(36 - 13 + 1), scale => Assert.Equal(s_overshoot, scale)); // reached by 0.2 s, held to 0.6 s
+        Assert.All(scales[12..37], scale => Assert.Equal(s_overshoot, scale)); // reached by 0.2 s, held to 0.6 s
         Assert.InRange(scales[45].X, 1.01f, s_overshoot.X - 0.01f); // settling at 0.75 s
-        Assert.Equal(Vector3.One, scales[55]); // scale one by 0.9 s
-        Assert.Equal(Vector3.One, scales[70]);
-        var completion = Assert.Single(shownAloneInFrame);
-        Assert.InRange(completion, 54, 55); // at 0.9 s, give or take a frame
+        Assert.True(scales[53].X > 1f, $"still settling a frame before 0.9 s, at {scales[53].X}");
+        Assert.All(scales[54..], scale => Assert.Equal(Vector3.One, scale)); // scale one from 0.9 s on
+        Assert.Equal([54L], shownAloneInFrame); // the callback, once, at 0.9 s
     }
 
     [Theory]
