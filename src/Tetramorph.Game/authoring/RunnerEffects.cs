@@ -73,7 +73,7 @@ public static class RunnerEffects
         return emojis;
     }
 
-    private static ParticleEffect Effect(SceneObject runner, string name, Vector3 position, ParticleShapeKind shape)
+    internal static ParticleEffect Effect(SceneObject runner, string name, Vector3 position, ParticleShapeKind shape)
     {
         var owner = new SceneObject(name, runner);
         owner.Transform.LocalPosition = position;
