@@ -3,6 +3,7 @@ using Tetramorph.Game.Player;
 namespace Tetramorph.Game.Tests.Player;
 
 // Once a race is under way its frames and steps allocate nothing, on the right terrain and on a wrong one alike.
+[Collection(AllocationMeasurements.Name)]
 public class RaceAllocationTests
 {
     [Theory]

@@ -15,15 +15,15 @@ internal sealed class RunnerRace : IDisposable
 
     private readonly TempContent _content;
 
-    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""", bool isTraced = true)
+    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""", bool isTraced = true, string finish = "Default", int storedLevel = -1)
     {
         _content = new TempContent(ContentJson.ContentFolder);
-        _content.Write("levels/test.json", $$"""{"$type": "LevelTemplate", "name": "Test Course", "forms": {{forms}}, "finish": "Default", "course": {{course}}}""");
+        _content.Write("levels/test.json", $$"""{"$type": "LevelTemplate", "name": "Test Course", "forms": {{forms}}, "finish": "{{finish}}", "course": {{course}}}""");
         var configPath = Path.Combine(_content.Root, "GameConfig.json");
         var config = JsonNode.Parse(File.ReadAllText(configPath))!;
         config["Levels"]!["LevelPrefabs"] = new JsonArray("levels/test.json");
         File.WriteAllText(configPath, config.ToJsonString());
-        Game = new GameSession(_content.Root, framesPerSecond: FramesPerSecond);
+        Game = new GameSession(_content.Root, storedLevel: storedLevel, framesPerSecond: FramesPerSecond);
         if (isTraced)
         {
             Game.World.Trace.AddListener((kind, detail) => Trace.Add($"{kind} {detail}"));
