@@ -78,7 +78,7 @@ public class AuthoredRunnerTests
     }
 
     // The parts' colours weighted by their boxes' volume.
-    private static Vector3 MeanColour(SceneObject model)
+    internal static Vector3 MeanColour(SceneObject model)
     {
         var sum = Vector3.Zero;
         var weight = 0f;
@@ -92,7 +92,7 @@ public class AuthoredRunnerTests
         return sum / weight;
     }
 
-    private static (Vector3 Min, Vector3 Max) Bounds(SceneObject model)
+    internal static (Vector3 Min, Vector3 Max) Bounds(SceneObject model)
     {
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var part in Parts(model))
