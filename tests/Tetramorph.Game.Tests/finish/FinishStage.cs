@@ -13,10 +13,13 @@ internal sealed class FinishStage : IDisposable
 {
     public const string FlatCourse = """[{"ground": 16}]""";
 
-    public FinishStage(string finish = "Default", string course = FlatCourse, int storedLevel = -1)
+    public FinishStage(string finish = "Default", string course = FlatCourse, int storedLevel = -1, bool isTraced = true)
     {
         Race = new RunnerRace(course, finish: finish, isTraced: false, storedLevel: storedLevel);
-        Race.Game.World.Trace.AddListener((kind, detail) => Events.Add((Seconds, $"{kind} {detail}")));
+        if (isTraced)
+        {
+            Race.Game.World.Trace.AddListener((kind, detail) => Events.Add((Seconds, $"{kind} {detail}")));
+        }
     }
 
     public RunnerRace Race { get; }
