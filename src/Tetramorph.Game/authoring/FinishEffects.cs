@@ -10,10 +10,7 @@ public static class FinishEffects
     // A cannon of paper scraps fired up into the air, tumbling down for a few seconds.
     public static ParticleEffect Confetti(SceneObject owner, string name, Vector3 position, Color color)
     {
-        var effect = RunnerEffects.Effect(owner, name, position, ParticleShapeKind.Confetti);
-        effect.Duration = 0.5f;
-        effect.EmissionRate = 0f;
-        effect.Bursts = [new ParticleBurst(0f, 60)];
+        var effect = OneShot(owner, name, position, ParticleShapeKind.Confetti, 0.5f, 60);
         effect.StartLifetime = new FloatRange(2f, 3f);
         effect.StartSpeed = new FloatRange(4f, 8f);
         effect.StartSize = new FloatRange(0.1f, 0.18f);
@@ -24,7 +21,6 @@ public static class FinishEffects
         effect.GravityModifier = 0.25f;
         effect.StartColor = color;
         effect.EndColor = color with { A = 0.6f };
-        effect.MaxParticles = 64;
         return effect;
     }
 
@@ -42,10 +38,7 @@ public static class FinishEffects
     // A slow grey puff that swells as it rises.
     public static ParticleEffect Smoke(SceneObject owner, string name, Vector3 position)
     {
-        var effect = RunnerEffects.Effect(owner, name, position, ParticleShapeKind.Smoke);
-        effect.Duration = 1f;
-        effect.EmissionRate = 0f;
-        effect.Bursts = [new ParticleBurst(0f, 16)];
+        var effect = OneShot(owner, name, position, ParticleShapeKind.Smoke, 1f, 16);
         effect.StartLifetime = new FloatRange(1.2f, 2f);
         effect.StartSpeed = new FloatRange(0.5f, 1.5f);
         effect.StartSize = new FloatRange(0.5f, 0.9f);
@@ -54,17 +47,13 @@ public static class FinishEffects
         effect.SizeOverLifetimeEnd = 2.2f;
         effect.StartColor = FinishPalette.Smoke;
         effect.EndColor = FinishPalette.Smoke with { A = 0f };
-        effect.MaxParticles = 16;
         return effect;
     }
 
     // The flash where a blow lands.
     public static ParticleEffect StrikeSparks(SceneObject owner, string name, Vector3 position, Color color)
     {
-        var effect = RunnerEffects.Effect(owner, name, position, ParticleShapeKind.Spark);
-        effect.Duration = 0.3f;
-        effect.EmissionRate = 0f;
-        effect.Bursts = [new ParticleBurst(0f, 28)];
+        var effect = OneShot(owner, name, position, ParticleShapeKind.Spark, 0.3f, 28);
         effect.StartLifetime = new FloatRange(0.2f, 0.45f);
         effect.StartSpeed = new FloatRange(4f, 8f);
         effect.StartSize = new FloatRange(0.08f, 0.16f);
@@ -74,7 +63,17 @@ public static class FinishEffects
         effect.SizeOverLifetimeEnd = 0.2f;
         effect.StartColor = color;
         effect.EndColor = color with { A = 0f };
-        effect.MaxParticles = 32;
+        return effect;
+    }
+
+    // Every effect here is one burst of particles, all fired at its start.
+    private static ParticleEffect OneShot(SceneObject owner, string name, Vector3 position, ParticleShapeKind shape, float duration, int count)
+    {
+        var effect = RunnerEffects.Effect(owner, name, position, shape);
+        effect.Duration = duration;
+        effect.EmissionRate = 0f;
+        effect.Bursts = [new ParticleBurst(0f, count)];
+        effect.MaxParticles = count;
         return effect;
     }
 }
