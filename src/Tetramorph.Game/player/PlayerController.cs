@@ -135,6 +135,7 @@ public sealed partial class PlayerController : Behaviour
         _sharkKingState = new SharkKingState(this, _stateMachine);
         _dragonState = new DragonState(this, _stateMachine);
         _playerPositionOnStart = Transform.Position;
+        _locomotion = CreateLocomotion();
         _negativeEmjIndex = 0;
     }
 
