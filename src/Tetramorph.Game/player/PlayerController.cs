@@ -151,6 +151,7 @@ public sealed partial class PlayerController : Behaviour
         _preFightingState = new PreFightingState(this, _stateMachine);
         _fightingState = new FightingState(this, _stateMachine);
         _playerPositionOnStart = Transform.Position;
+        _locomotion = CreateLocomotion();
         _indexHit = 0;
         _negativeEmjIndex = 0;
     }
