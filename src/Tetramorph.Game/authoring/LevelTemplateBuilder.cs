@@ -5,8 +5,8 @@ using Tetramorph.Game.Core;
 namespace Tetramorph.Game.Authoring;
 
 // Turns a level file into a template tree: the root's LevelPrefab and LevelManager, the course's
-// tagged colliders with their visuals, the death volume below the course, the decor beside it, the player's
-// runner, and the level's cameras, looks and vibration.
+// tagged colliders with their visuals, the death volume below the course, the decor beside it, both runners,
+// and the level's cameras, looks and vibration.
 public static class LevelTemplateBuilder
 {
     public const string GroundTag = GameTags.Ground;
@@ -31,8 +31,9 @@ public static class LevelTemplateBuilder
             SpinnerBuilder.Attach(DecorBuilder.Build(item, environment), item);
         }
 
-        // The runner sits outside the course, which the boss fight hides.
+        // The runners sit outside the course, which the boss fight hides.
         PlayerRunnerBuilder.Build(root, content);
+        EnemyRunnerBuilder.Build(root, content);
 
         levelPrefab._currentLevelSkybox = level.Sky is { } sky
             ? new SkyMaterial { Top = sky.Top, Horizon = sky.Horizon, Bottom = sky.Bottom }
