@@ -1,12 +1,11 @@
-using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.Enemy;
 
-// The enemy's choice of form. Once its re-choice timer has run out it reads the terrain with rays of its own — a wall
-// ahead, else ground, water or nothing below — and takes the form that suits it with the configured chance; a wrong
-// choice is held for the configured time. Over an abyss it always becomes the Dragon, without a roll.
+// The enemy's choice of form. Once its re-choice timer has run out it reads the terrain — a wall ahead, else ground,
+// water or nothing below — and takes the form that suits it with the configured chance; a wrong choice is held for
+// the configured time. Over an abyss it always becomes the Dragon, without a roll.
 public sealed partial class EnemyController
 {
     // How many draws the logic makes before it gives up on finding a form other than the one it excludes.
@@ -22,49 +21,31 @@ public sealed partial class EnemyController
         }
 
         var settings = GameConfig.Instance!.EnemyControllerSettings;
-        var position = Transform.Position;
-        var lowering = (0.5f * Transform.LocalScale.Y) + settings.downRayOffset;
-        var aheadOrigin = new Vector3(position.X, position.Y - lowering, position.Z);
-        if (Physics.Raycast(aheadOrigin, Transform.Forward, settings.forwardRayLength, out var ahead))
+        switch (TerrainReader.Read(Transform, settings.downRayOffset, settings.forwardRayLength))
         {
-            if (ahead.Collider.Tag != GameTags.ClimbObstacle || _currentEnemyState == eEnemyState.EnemyState.KingKong)
-            {
-                return;
-            }
+            case TerrainKind.ClimbObstacle when _currentEnemyState != eEnemyState.EnemyState.KingKong:
+                if (ProbabilityCalculatingResult())
+                {
+                    SwitchState(eEnemyState.EnemyState.KingKong);
+                    _timeLeftForRechoice = 0f;
+                }
+                else
+                {
+                    // Any wrong form will do before a wall, whether or not the level offers it.
+                    SwitchState((eEnemyState.EnemyState)GetRandomEnumValue((int)eEnemyState.EnemyState.KingKong));
+                    _timeLeftForRechoice = settings.timeDelayForRechoice;
+                }
 
-            if (ProbabilityCalculatingResult())
-            {
-                SwitchState(eEnemyState.EnemyState.KingKong);
-                _timeLeftForRechoice = 0f;
-            }
-            else
-            {
-                // Any wrong form will do before a wall, whether or not the level offers it.
-                SwitchState((eEnemyState.EnemyState)GetRandomEnumValue((int)eEnemyState.EnemyState.KingKong));
-                _timeLeftForRechoice = settings.timeDelayForRechoice;
-            }
-
-            return;
-        }
-
-        if (!Physics.Raycast(position, -Transform.Up, out var below))
-        {
-            if (_currentEnemyState != eEnemyState.EnemyState.Dragon)
-            {
+                break;
+            case TerrainKind.Abyss when _currentEnemyState != eEnemyState.EnemyState.Dragon:
                 SwitchState(eEnemyState.EnemyState.Dragon);
-            }
-
-            return;
-        }
-
-        var tag = below.Collider.Tag;
-        if (tag == GameTags.Ground && _currentEnemyState != eEnemyState.EnemyState.Alien)
-        {
-            ChooseAmongLevelForms(eEnemyState.EnemyState.Alien, settings.timeDelayForRechoice);
-        }
-        else if (tag == GameTags.Water && _currentEnemyState != eEnemyState.EnemyState.Shark)
-        {
-            ChooseAmongLevelForms(eEnemyState.EnemyState.Shark, settings.timeDelayForRechoice);
+                break;
+            case TerrainKind.Ground when _currentEnemyState != eEnemyState.EnemyState.Alien:
+                ChooseAmongLevelForms(eEnemyState.EnemyState.Alien, settings.timeDelayForRechoice);
+                break;
+            case TerrainKind.Water when _currentEnemyState != eEnemyState.EnemyState.Shark:
+                ChooseAmongLevelForms(eEnemyState.EnemyState.Shark, settings.timeDelayForRechoice);
+                break;
         }
     }
 
