@@ -6,7 +6,7 @@ namespace Tetramorph.Game.Authoring;
 
 // Turns a level file into a template tree: the root's LevelPrefab and LevelManager, the course's
 // tagged colliders with their visuals, the finish line, the death volume below the course, the decor beside it,
-// the player's runner, a boss-fight level's arena and boss, and the level's cameras, looks and vibration.
+// both runners, a boss-fight level's arena and boss, and the level's cameras, looks and vibration.
 public static class LevelTemplateBuilder
 {
     public const string GroundTag = GameTags.Ground;
@@ -33,8 +33,9 @@ public static class LevelTemplateBuilder
             SpinnerBuilder.Attach(DecorBuilder.Build(item, environment), item);
         }
 
-        // The runner sits outside the course, which the boss fight hides.
+        // The runners sit outside the course, which the boss fight hides; the arena takes the enemy's out of the fight.
         var player = PlayerRunnerBuilder.Build(root, content);
+        EnemyRunnerBuilder.Build(root, content);
         if (level.Finish == eLevelType.Finish.BossFight)
         {
             ArenaBuilder.Build(root, finish, player, finishZ, endZ, content);

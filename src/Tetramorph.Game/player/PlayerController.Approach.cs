@@ -32,9 +32,9 @@ public sealed partial class PlayerController
     {
         PlayerAnimationController.RebindCurrentAnimator(_currentPlayerState);
         _waterVFXDragon!.Stop(withChildren: true, clear: true);
-        Shrink(_dragon!);
+        FormTransformation.Shrink(_dragon!);
         _transformVFX!.Play();
-        GrowIn(_alien!, eState.PlayerState.Alien);
+        FormTransformation.GrowIn(_alien!, SwitchCallbackOf(eState.PlayerState.Alien));
         PlayerAnimationController.AlienMotionState(false);
         Singleton<CameraController>.Instance!.SwitchCamera(eCameraType.CameraType.BossFight);
     }
@@ -48,9 +48,9 @@ public sealed partial class PlayerController
     {
         PlayerAnimationController.RebindCurrentAnimator(_currentPlayerState);
         _waterVFXAlien!.Stop(withChildren: true, clear: true);
-        Shrink(_alien!);
+        FormTransformation.Shrink(_alien!);
         _transformVFX!.Play();
-        GrowIn(_dragon!, eState.PlayerState.Dragon);
+        FormTransformation.GrowIn(_dragon!, SwitchCallbackOf(eState.PlayerState.Dragon));
 
         var body = PlayerRb;
         body.UseGravity = false;

@@ -59,7 +59,7 @@ public sealed partial class PlayerController
         else
         {
             _transformVFX!.Play();
-            GrowIn(_alien!, eState.PlayerState.Alien);
+            FormTransformation.GrowIn(_alien!, SwitchCallbackOf(eState.PlayerState.Alien));
         }
     }
 

@@ -87,30 +87,6 @@ public sealed partial class PlayerController
         _negativeEmjIndex = (byte)(index < emojis.Length - 1 ? index + 1 : 0);
     }
 
-    // Grows a model in from nothing to the overshoot, holds it, then settles it to scale one and shows it alone.
-    internal void GrowIn(SceneObject model, eState.PlayerState form)
-    {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
-        var transform = model.Transform;
-        model.SetActive(true);
-        Tweens.Kill(transform);
-        transform.LocalScale = Vector3.Zero;
-        transform.ScaleTo(Vector3.One + settings.scaleOffset, settings.scalingTimeToOffset).SetEase(settings.scalingSmoothnessEaseToOffset);
-        var settleDelay = settings.scalingTimeToOffset + settings.scalingTimeToDefault + settings.scalingTimePrevious;
-        transform.ScaleTo(Vector3.One, settings.scalingTimeToDefault)
-            .SetEase(settings.scalingSmoothnessEaseToDefault)
-            .SetDelay(settleDelay)
-            .OnComplete(SwitchCallbackOf(form));
-    }
-
-    // Shrinks a model to nothing; it stays active until a later grow-in shows another model alone.
-    internal void Shrink(SceneObject model)
-    {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
-        Tweens.Kill(model.Transform);
-        model.Transform.ScaleTo(Vector3.Zero, settings.scalingTimePrevious).SetEase(settings.scalingSmoothnessEaseToPrevious);
-    }
-
     internal SceneObject ModelOf(eState.PlayerState form) => form switch
     {
         eState.PlayerState.KingKong => _kingKong!,
@@ -130,7 +106,7 @@ public sealed partial class PlayerController
         {
             OnTransformationFeedback();
             _transformVFX!.Play();
-            GrowIn(ModelOf(form), form);
+            FormTransformation.GrowIn(ModelOf(form), SwitchCallbackOf(form));
         }
 
         _currentPlayerState = form;
@@ -180,7 +156,7 @@ public sealed partial class PlayerController
 
         PlayerAnimationController.RebindCurrentAnimator(_currentPlayerState);
         SplashOf(form).Stop(withChildren: true, clear: true);
-        Shrink(ModelOf(form));
+        FormTransformation.Shrink(ModelOf(form));
     }
 
     private void PutInAboveHeadPointVFX(Transform vfx)
