@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
+using Tetramorph.Game.Finishing;
 
 namespace Tetramorph.Game.Enemy;
 
@@ -55,6 +56,7 @@ public sealed partial class EnemyController : Behaviour
     private KingKongEnemyState? _kingKongEnemyState;
     private SharkEnemyState? _sharkEnemyState;
     private DragonEnemyState? _dragonEnemyState;
+    private EnemyFinishState? _enemyFinishState;
     private eEnemyState.EnemyState _currentEnemyState;
     private EnemyState? _previousEnemyState;
     private float _currentStateMinDistance;
@@ -104,7 +106,16 @@ public sealed partial class EnemyController : Behaviour
         }
 
         _previousEnemyState = current;
-        _enemyStateMachine.ChangeState(state);
+        if (enemyState == eEnemyState.EnemyState.Finish)
+        {
+            // The form left gets no exit: the finish takes over its model, splash and body as they are.
+            _enemyStateMachine.Initialize(state);
+        }
+        else
+        {
+            _enemyStateMachine.ChangeState(state);
+        }
+
         TraceEntered(enemyState);
     }
 
@@ -118,7 +129,13 @@ public sealed partial class EnemyController : Behaviour
             return;
         }
 
-        EnemyAI();
+        // Nothing chooses for an enemy at the finish, whichever form it arrived as: a choice there would take it out of
+        // its finish and send it on, off the end of the course or back down it.
+        if (!ReferenceEquals(_enemyStateMachine.CurrentState, _enemyFinishState))
+        {
+            EnemyAI();
+        }
+
         _enemyStateMachine.CurrentState.HandleInput();
         _enemyStateMachine.CurrentState.LogicUpdate();
     }
@@ -131,6 +148,7 @@ public sealed partial class EnemyController : Behaviour
         _kingKongEnemyState = new KingKongEnemyState(this, _enemyStateMachine);
         _sharkEnemyState = new SharkEnemyState(this, _enemyStateMachine);
         _dragonEnemyState = new DragonEnemyState(this, _enemyStateMachine);
+        _enemyFinishState = new EnemyFinishState(this, _enemyStateMachine);
         _enemyPositionOnStart = Transform.Position;
         _locomotion = CreateLocomotion();
         CreateSwitchCallbacks();
@@ -142,6 +160,7 @@ public sealed partial class EnemyController : Behaviour
         eEnemyState.EnemyState.KingKong => _kingKongEnemyState,
         eEnemyState.EnemyState.Shark => _sharkEnemyState,
         eEnemyState.EnemyState.Dragon => _dragonEnemyState,
+        eEnemyState.EnemyState.Finish => _enemyFinishState,
         _ => null,
     };
 

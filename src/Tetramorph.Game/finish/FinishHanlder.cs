@@ -1,5 +1,6 @@
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
+using Tetramorph.Game.Enemy;
 using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Finishing;
@@ -76,6 +77,37 @@ public sealed class FinishHanlder : Behaviour
                 _fightingZone!.SetActive(true);
                 _venom!.SetActive(true);
                 player.SwitchState(eState.PlayerState.PreFighting);
+                break;
+        }
+    }
+
+    // On a boss-fight level an enemy that wins the race is left running: only the player's runner decides the level.
+    public void EnemyOnFinish()
+    {
+        var enemy = Singleton<EnemyController>.Instance!;
+        switch (Singleton<LevelManager>.Instance!.LevelPrefab.FinishType)
+        {
+            case eLevelType.Finish.Default:
+                enemy.SwitchState(eEnemyState.EnemyState.Finish);
+                StartVFX(_finishVFXEnemyPart);
+                if (!_firstPlaceTaken)
+                {
+                    _firstPlaceTaken = true;
+                    _isPlayerWin = false;
+                }
+
+                break;
+            case eLevelType.Finish.BossFight:
+                if (!_firstPlaceTaken)
+                {
+                    _firstPlaceTaken = true;
+                    _isPlayerWin = false;
+                }
+                else if (_isPlayerWin)
+                {
+                    enemy.SwitchState(eEnemyState.EnemyState.Finish);
+                }
+
                 break;
         }
     }

@@ -3,7 +3,7 @@ using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.Finishing;
 
-// The finish line's volume: reports every entry of a runner to the level's finish handler.
+// The finish line's volume: reports every entry of either runner to the level's finish handler.
 public sealed class FinishTrigger : Behaviour
 {
     [Serialized]
@@ -14,6 +14,11 @@ public sealed class FinishTrigger : Behaviour
         if (other.Tag == GameTags.Player)
         {
             _finishHanlder!.PlayerOnFinish();
+        }
+
+        if (other.Tag == GameTags.Enemy)
+        {
+            _finishHanlder!.EnemyOnFinish();
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class PlayerController
         ShowAlienOnFinishLine();
         PlayerAnimationController.AlienMotionState(true);
         var settings = GameConfig.Instance!.FinishSettigns;
-        Transform.MoveTo(PointOnFinishLine(), settings.timeToTakeFinishPosition)
+        Transform.MoveTo(Transform.Position with { Z = FinishLineZ }, settings.timeToTakeFinishPosition)
             .SetEase(settings.smoothnessCurvePos)
             .OnComplete(_preFightingTransformation ??= PreFightingTransformation);
         Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.None);

@@ -17,17 +17,7 @@ public sealed partial class PlayerController
     {
         ShowAlienOnFinishLine();
         PlayerAnimationController.AlienMotionState(true);
-
-        // The point faced is the negated forward taken as a position, near the world's origin, not behind the runner.
-        var settings = GameConfig.Instance!.FinishSettigns;
-        var lookAt = -Transform.Forward;
-        var sequence = Tweens.Sequence();
-        sequence.Append(Transform.MoveTo(PointOnFinishLine(), settings.timeToTakeFinishPosition)
-            .SetEase(settings.smoothnessCurvePos)
-            .OnComplete(_switchCamera ??= SwitchCamera));
-        sequence.Append(Transform.LookAtPoint(lookAt, settings.timeToRotate)
-            .SetEase(settings.smoothnessCurveRot)
-            .OnComplete(_finish ??= Finish));
+        FinishSequence.Play(Transform, FinishLineZ, _switchCamera ??= SwitchCamera, _finish ??= Finish);
     }
 
     // The runner is not stopped: it keeps falling while the lost screen shows.
@@ -63,7 +53,5 @@ public sealed partial class PlayerController
         }
     }
 
-    // Straight on to the finish line's z, keeping the runner's own height and lane.
-    private Vector3 PointOnFinishLine() =>
-        Transform.Position with { Z = Singleton<FinishHanlder>.Instance!.Transform.Position.Z };
+    private static float FinishLineZ => Singleton<FinishHanlder>.Instance!.Transform.Position.Z;
 }

@@ -12,6 +12,9 @@ public class FinishAllocationTests
         using var stage = new FinishStage("BossFight", isTraced: false).Start();
         FinishStage.Fighting.timeToCompleteWay = 3f;
         stage.RunUntil(() => FinishStage.State is PreFightingState, 5f, "the runner reaches the finish line");
+
+        // The rival, still racing, changes forms of its own; those are not the flight's.
+        FinishStage.Enemy.Owner.SetActive(false);
         stage.RunFor(1f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetramorph.Game.Core;
+using Tetramorph.Game.Enemy;
 using Tetramorph.Game.Finishing;
 using Tetramorph.Game.Player;
 using Tetramorph.Game.Tests.Player;
@@ -8,17 +9,32 @@ using Tetramorph.Game.UI;
 namespace Tetramorph.Game.Tests.Finish;
 
 // A race on a small course of a test's own that ends in a finish or a boss fight, with every trace event kept with
-// the game time it came at. At 50 frames a second each frame runs one fixed step.
+// the game time it came at. At 50 frames a second each frame runs one fixed step. One runner is held back so the
+// other reaches the line first: the enemy starts as the Shark and never chooses right, or, for an enemy first, the
+// player's runner starts as the Shark, slow on ground, until the test taps the Alien.
 internal sealed class FinishStage : IDisposable
 {
     public const string FlatCourse = """[{"ground": 16}]""";
 
-    public FinishStage(string finish = "Default", string course = FlatCourse, int storedLevel = -1, bool isTraced = true)
+    public const string AllForms = """["Alien", "KingKong", "Shark", "Dragon"]""";
+
+    public FinishStage(string finish = "Default", string course = FlatCourse, int storedLevel = -1, bool isTraced = true, bool isEnemyFirst = false, string forms = AllForms)
     {
-        Race = new RunnerRace(course, finish: finish, isTraced: false, storedLevel: storedLevel);
+        Race = new RunnerRace(course, forms, isTraced: false, finish: finish, storedLevel: storedLevel);
         if (isTraced)
         {
             Race.Game.World.Trace.AddListener((kind, detail) => Events.Add((Seconds, $"{kind} {detail}")));
+        }
+
+        var config = RunnerRace.Config;
+        if (isEnemyFirst)
+        {
+            config.PlayerControllerSettings.playerStateOnStart = eState.PlayerState.Shark;
+        }
+        else
+        {
+            config.EnemyControllerSettings.enemyStateOnStart = eEnemyState.EnemyState.Shark;
+            config.EnemyControllerSettings.correctAIChoicePercent = -1;
         }
     }
 
@@ -37,6 +53,8 @@ internal sealed class FinishStage : IDisposable
     public static FinishHanlder Finish => Singleton<FinishHanlder>.Instance!;
 
     public static BossController Boss => Singleton<BossController>.Instance!;
+
+    public static EnemyController Enemy => Singleton<EnemyController>.Instance!;
 
     public static BossFightingSettings Fighting => GameConfig.Instance!.BossFightingSettings;
 

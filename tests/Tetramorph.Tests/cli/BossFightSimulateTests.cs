@@ -6,6 +6,9 @@ namespace Tetramorph.Tests.Cli;
 // A boss fight as tetramorph simulate shows it: the strikes, the health they leave, and the level's outcome.
 public class BossFightSimulateTests
 {
+    // The rival starts slow and never chooses right, so the player's runner reaches the arena.
+    private static readonly string[] s_heldBackRival = ["--set", "EnemyControllerSettings.enemyStateOnStart=Shark", "--set", "EnemyControllerSettings.correctAIChoicePercent=-1"];
+
     private const string FightLevel = """{"$type": "LevelTemplate", "name": "Arena Test", "forms": ["Alien"], "finish": "BossFight", "course": [{"ground": 16}], "runout": 4}""";
 
     [Fact]
@@ -14,7 +17,7 @@ public class BossFightSimulateTests
         using var content = FightContent();
         var taps = string.Join("; ", Enumerable.Range(0, 100).Select(i => (5.5 + (i * 0.1)).ToString("0.0", CultureInfo.InvariantCulture) + " tap"));
 
-        var run = CliRun.Of("simulate", "--content", content.Root, "--trace", "--do", "1 play; " + taps);
+        var run = CliRun.Of(["simulate", "--content", content.Root, "--trace", "--do", "1 play; " + taps, .. s_heldBackRival]);
 
         Assert.Equal(0, run.ExitCode);
         var lines = run.Untimed.ToList();
@@ -30,7 +33,7 @@ public class BossFightSimulateTests
     {
         using var content = FightContent();
 
-        var run = CliRun.Of("simulate", "--content", content.Root, "--trace", "--do", "1 play");
+        var run = CliRun.Of(["simulate", "--content", content.Root, "--trace", "--do", "1 play", .. s_heldBackRival]);
 
         var lines = run.Untimed.ToList();
         Assert.Equal(5, lines.Count(line => line == "event strike boss"));
