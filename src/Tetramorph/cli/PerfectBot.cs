@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
@@ -11,10 +12,14 @@ namespace Tetramorph.Cli;
 /// <summary>
 /// <c>--bot perfect</c>: presses play on a menu and, for the player's runner, the button of the form that suits the
 /// terrain whenever the terrain ahead changes. It reads the terrain as the enemy does, as far ahead as the enemy
-/// looks, so with every one of the enemy's choices right the two runners race even.
+/// looks, so with every one of the enemy's choices right the two runners race even. In a boss fight it taps whenever
+/// the Alien stands ready to strike.
 /// </summary>
 internal sealed class PerfectBot(World world)
 {
+    // A press outside the canvas, which no button takes.
+    private static readonly Vector2 OffCanvas = new(-1f, -1f);
+
     private PlayerController? _player;
     private TerrainKind _lastReading;
 
@@ -34,6 +39,19 @@ internal sealed class PerfectBot(World world)
         else if (screens.InGameUI.Owner.ActiveSelf)
         {
             ChooseForm();
+        }
+        else if (screens.BossFightUI.Owner.ActiveSelf)
+        {
+            Strike();
+        }
+    }
+
+    // A tap on no button whenever the Alien stands ready; one made during the cooldown is simply dropped.
+    private void Strike()
+    {
+        if (Scene.FindFirst<PlayerController>() is { } player && player.PlayerAnimationController.IsPlayerReadyToHit())
+        {
+            world.Pointer.QueuePress(OffCanvas);
         }
     }
 

@@ -43,6 +43,24 @@ public class BossFightSimulateTests
         Assert.Matches("""^\{"outcome": "lost", .*"screen": "LostUI"\}$""", run.Output[^1]);
     }
 
+    // The bot races every shipped level in a row and taps the boss-fight level's fight through.
+    [Fact]
+    public void ThePerfectBot_WinsEveryShippedLevel_FightIncluded()
+    {
+        var levels = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "GameConfig.json")))!["Levels"]!["LevelPrefabs"]!.AsArray().Count;
+
+        var run = CliRun.Of("simulate", "--bot", "perfect", "--levels", levels.ToString(CultureInfo.InvariantCulture), "--trace");
+
+        var summaries = run.Output.Where(line => line.StartsWith('{')).ToList();
+        Assert.Equal(levels, summaries.Count);
+        Assert.All(summaries, line => Assert.Contains("\"outcome\": \"win\"", line, StringComparison.Ordinal));
+        var lines = run.Untimed.ToList();
+        var fight = lines.IndexOf("event player Fighting");
+        Assert.True(fight > 0, "a fight was fought");
+        Assert.Contains("event strike player", lines[fight..]);
+        Assert.Contains("event health boss ", lines[fight..].Last(line => line.StartsWith("event health ", StringComparison.Ordinal)), StringComparison.Ordinal);
+    }
+
     // The shipped content playing only a flat course that ends in the arena.
     private static TempContent FightContent()
     {
