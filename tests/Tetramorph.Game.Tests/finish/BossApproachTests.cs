@@ -40,7 +40,7 @@ public class BossApproachTests
         Assert.IsType<FightingState>(FinishStage.State);
         Assert.Equal(FinishStage.Finish.WayToFightZone[^1].Position, FinishStage.Player.Transform.Position);
         Assert.Equal(rotation, FinishStage.Player.Transform.Rotation);
-        Assert.Contains("camera BossFight", stage.Events.Select(entry => entry.Event));
+        Assert.Contains("camera BossFight", stage.Events.Select(entry => entry.Line));
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class BossFightTests
         stage.RunUntil(() => stage.Count("strike boss") == 3, 8f, "the boss strikes three times");
         stage.RunFor(settings.delayBeforeResponse + (2 * Frame));
 
-        var strikes = stage.Events.Where(entry => entry.Event == "strike boss").Select(entry => entry.Seconds).ToList();
+        var strikes = stage.Events.Where(entry => entry.Line == "strike boss").Select(entry => entry.Seconds).ToList();
         var landings = stage.Starting("health player ").Select(entry => entry.Seconds).ToList();
         // The countdown reaches zero in one frame and the boss strikes in the next; rounding may add a frame.
         Assert.InRange(strikes[0] - fightAt, settings.timeBetweenBossHits, settings.timeBetweenBossHits + (3 * Frame));
@@ -120,7 +120,7 @@ public class BossFightTests
         TapUntilTheFightIsDecided(stage);
 
         Assert.Equal("WinUI", stage.Game.ShowingScreen);
-        var healths = stage.Starting("health boss ").Select(entry => float.Parse(entry.Event["health boss ".Length..], CultureInfo.InvariantCulture)).ToList();
+        var healths = stage.Starting("health boss ").Select(entry => float.Parse(entry.Line["health boss ".Length..], CultureInfo.InvariantCulture)).ToList();
         Assert.Equal(Enumerable.Range(1, fallsOn).Select(blow => bossHealth - (25f * blow)), healths);
         Assert.Equal(Enumerable.Range(1, fallsOn).Select(blow => MathF.Max(0f, 1f - (0.25f * blow))), bars);
         Assert.False(FinishStage.Boss.IsItActivated);
@@ -147,7 +147,7 @@ public class BossFightTests
         }
 
         Assert.Equal(isPlayerWin ? "WinUI" : "LostUI", stage.Game.ShowingScreen);
-        Assert.Equal(isPlayerWin ? ["health boss 50", "health boss 0"] : ["health player 50", "health player 0"], stage.Starting("health ").Select(entry => entry.Event));
+        Assert.Equal(isPlayerWin ? ["health boss 50", "health boss 0"] : ["health player 50", "health player 0"], stage.Starting("health ").Select(entry => entry.Line));
         Assert.True(stage.Fight.IsItComplete);
         Assert.False(FinishStage.Boss.IsItActivated);
         Assert.All(FinishStage.Finish._zoneToFightVFX, effect => Assert.True(effect.IsPlaying));
@@ -223,9 +223,9 @@ public class BossFightTests
         Assert.Equal("WinUI", stage.Game.ShowingScreen);
         Assert.Equal(1, stage.Count("screen WinUI"));
         Assert.Equal(0, stage.Count("screen LostUI"));
-        Assert.Equal(isItThePlayersOwn ? ["health boss 50", "health boss 0"] : ["health boss 0"], stage.Starting("health ").Select(entry => entry.Event));
+        Assert.Equal(isItThePlayersOwn ? ["health boss 50", "health boss 0"] : ["health boss 0"], stage.Starting("health ").Select(entry => entry.Line));
         Assert.Equal(bar, (stage.FightScreen._venomHPBar.FillAmount, stage.FightScreen._alienHPBar.FillAmount));
-        Assert.Contains(stage.Events, entry => entry.Seconds > decidedAt && entry.Event.StartsWith("haptic ", StringComparison.Ordinal));
+        Assert.Contains(stage.Events, entry => entry.Seconds > decidedAt && entry.Line.StartsWith("haptic ", StringComparison.Ordinal));
         Assert.True(stage.Count(isItThePlayersOwn ? "strike player" : "strike boss") > (isItThePlayersOwn ? 2 : 0), "strikes were still on their way");
     }
 

@@ -1,9 +1,10 @@
 using Tetramorph.Game.Finishing;
+using Tetramorph.Game.Tests.Player;
 
 namespace Tetramorph.Game.Tests.Finish;
 
 // The frames of the flight and of a fight waiting for its next blow allocate nothing while nobody traces them.
-[Collection(AllocationMeasurements.Name)]
+[Collection(nameof(RaceAllocationTests))]
 public class FinishAllocationTests
 {
     [Fact]
@@ -16,6 +17,8 @@ public class FinishAllocationTests
         // The rival, still racing, changes forms of its own; those are not the flight's.
         FinishStage.Enemy.Owner.SetActive(false);
         stage.RunFor(1f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         stage.RunFor(1.5f);
@@ -31,6 +34,8 @@ public class FinishAllocationTests
         FinishStage.Fighting.timeBetweenBossHits = 60f;
         stage.EnterFight();
         stage.RunFor(1f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         stage.RunFor(2f);

@@ -96,7 +96,7 @@ public class FinishLineTests
 
         Assert.Equal("LostUI", stage.Game.ShowingScreen);
         // The state is traced once its entry, which switched the camera and the screen, is over.
-        Assert.Equal(["camera Finish", "screen LostUI", "player Failed"], stage.Events.Select(entry => entry.Event).TakeLast(3));
+        Assert.Equal(["camera Finish", "screen LostUI", "player Failed"], stage.Events.Select(entry => entry.Line).TakeLast(3));
         Assert.Equal(["Player - AlienState - Exit", "Player - FailedState - Enter"], stage.Game.LogLines.TakeLast(2));
         var height = RunnerRace.Position.Y;
         stage.RunFor(0.2f);

@@ -20,11 +20,7 @@ internal sealed class FinishStage : IDisposable
 
     public FinishStage(string finish = "Default", string course = FlatCourse, int storedLevel = -1, bool isTraced = true, bool isEnemyFirst = false, string forms = AllForms)
     {
-        Race = new RunnerRace(course, forms, isTraced: false, finish: finish, storedLevel: storedLevel);
-        if (isTraced)
-        {
-            Race.Game.World.Trace.AddListener((kind, detail) => Events.Add((Seconds, $"{kind} {detail}")));
-        }
+        Race = new RunnerRace(course, forms, isTraced, finish, storedLevel);
 
         var config = RunnerRace.Config;
         if (isEnemyFirst)
@@ -42,7 +38,7 @@ internal sealed class FinishStage : IDisposable
 
     public GameSession Game => Race.Game;
 
-    public List<(float Seconds, string Event)> Events { get; } = [];
+    public List<(float Seconds, string Line)> Events => Race.TimedTrace;
 
     public static float Seconds => RunnerRace.Seconds;
 
@@ -87,13 +83,13 @@ internal sealed class FinishStage : IDisposable
 
     public void RunFor(float seconds) => Race.RunFor(seconds);
 
-    public int Count(string traced) => Events.Count(entry => entry.Event == traced);
+    public int Count(string traced) => Events.Count(entry => entry.Line == traced);
 
-    public int CountStartingWith(string prefix) => Events.Count(entry => entry.Event.StartsWith(prefix, StringComparison.Ordinal));
+    public int CountStartingWith(string prefix) => Events.Count(entry => entry.Line.StartsWith(prefix, StringComparison.Ordinal));
 
-    public float TimeOf(string traced, int occurrence = 0) => Events.Where(entry => entry.Event == traced).Select(entry => entry.Seconds).ElementAt(occurrence);
+    public float TimeOf(string traced, int occurrence = 0) => Events.Where(entry => entry.Line == traced).Select(entry => entry.Seconds).ElementAt(occurrence);
 
-    public IEnumerable<(float Seconds, string Event)> Starting(string prefix) => Events.Where(entry => entry.Event.StartsWith(prefix, StringComparison.Ordinal));
+    public IEnumerable<(float Seconds, string Line)> Starting(string prefix) => Events.Where(entry => entry.Line.StartsWith(prefix, StringComparison.Ordinal));
 
     public void Dispose() => Race.Dispose();
 }

@@ -3,12 +3,13 @@ using System.Text.Json.Nodes;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
+using Tetramorph.Game.Enemy;
 using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Tests.Player;
 
-// A race on a small course of a test's own: the shipped content with one level whose course is given, booted
-// headless, with the game's trace recorded. At 50 frames a second each frame runs exactly one fixed step.
+// A race of both runners on a small course of a test's own: the shipped content with one level whose course is given,
+// booted headless, with the game's trace recorded. At 50 frames a second each frame runs exactly one fixed step.
 internal sealed class RunnerRace : IDisposable
 {
     public const int FramesPerSecond = 50;
@@ -26,7 +27,11 @@ internal sealed class RunnerRace : IDisposable
         Game = new GameSession(_content.Root, storedLevel: storedLevel, framesPerSecond: FramesPerSecond);
         if (isTraced)
         {
-            Game.World.Trace.AddListener((kind, detail) => Trace.Add($"{kind} {detail}"));
+            Game.World.Trace.AddListener((kind, detail) =>
+            {
+                Trace.Add($"{kind} {detail}");
+                TimedTrace.Add((Seconds, $"{kind} {detail}"));
+            });
         }
     }
 
@@ -34,9 +39,14 @@ internal sealed class RunnerRace : IDisposable
 
     public List<string> Trace { get; } = [];
 
+    // The same events with the game time at which each was emitted.
+    public List<(float Seconds, string Line)> TimedTrace { get; } = [];
+
     public static GameConfig Config => GameConfig.Instance!;
 
     public static PlayerController Player => Singleton<PlayerController>.Instance!;
+
+    public static EnemyController Enemy => Singleton<EnemyController>.Instance!;
 
     public static Vector3 Position => Player.Transform.Position;
 

@@ -117,6 +117,6 @@ public partial class RunnerSimulateTests
         return double.Parse(line[..line.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
     }
 
-    [GeneratedRegex(@"^\d+\.\d{3} sample player -?\d+\.\d{3} -?\d+\.\d{3} -?\d+\.\d{3} (-|Alien) enemy - - - -$")]
+    [GeneratedRegex(@"^\d+\.\d{3} sample player -?\d+\.\d{3} -?\d+\.\d{3} -?\d+\.\d{3} (-|Alien) enemy -?\d+\.\d{3} -?\d+\.\d{3} -?\d+\.\d{3} (-|Alien)$")]
     private static partial Regex SampleLine();
 }
