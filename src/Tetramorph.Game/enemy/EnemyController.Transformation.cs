@@ -80,21 +80,10 @@ public sealed partial class EnemyController
         FormTransformation.Shrink(ModelOf(form));
     }
 
-    private SceneObject ModelOf(eEnemyState.EnemyState form) => form switch
-    {
-        eEnemyState.EnemyState.KingKong => _kingKong!,
-        eEnemyState.EnemyState.Dragon => _dragon!,
-        eEnemyState.EnemyState.Shark => _shark!,
-        _ => _alien!,
-    };
+    private SceneObject ModelOf(eEnemyState.EnemyState form) => RunnerForms.Pick((eState.LevelState)form, _alien!, _kingKong!, _shark!, _dragon!);
 
-    private ParticleEffect SplashOf(eEnemyState.EnemyState form) => form switch
-    {
-        eEnemyState.EnemyState.KingKong => _waterVFXKingKong!,
-        eEnemyState.EnemyState.Dragon => _waterVFXDragon!,
-        eEnemyState.EnemyState.Shark => _waterVFXShark!,
-        _ => _waterVFXAlien!,
-    };
+    private ParticleEffect SplashOf(eEnemyState.EnemyState form) =>
+        RunnerForms.Pick((eState.LevelState)form, _waterVFXAlien!, _waterVFXKingKong!, _waterVFXShark!, _waterVFXDragon!);
 
     private void CreateSwitchCallbacks()
     {
@@ -104,13 +93,8 @@ public sealed partial class EnemyController
         _switchToShark = SwitchToShark;
     }
 
-    private Action SwitchCallbackOf(eEnemyState.EnemyState form) => form switch
-    {
-        eEnemyState.EnemyState.KingKong => _switchToKingKong!,
-        eEnemyState.EnemyState.Dragon => _switchToDragon!,
-        eEnemyState.EnemyState.Shark => _switchToShark!,
-        _ => _switchToAlien!,
-    };
+    private Action SwitchCallbackOf(eEnemyState.EnemyState form) =>
+        RunnerForms.Pick((eState.LevelState)form, _switchToAlien!, _switchToKingKong!, _switchToShark!, _switchToDragon!);
 
     private void SwitchToAlien() => SwitchMonster(eEnemyState.EnemyState.Alien);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Finishing;
+using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Enemy;
 
@@ -167,16 +168,7 @@ public sealed partial class EnemyController : Behaviour
     // Shows exactly one form model; any value that is not a form leaves the models as they are.
     private void SwitchMonster(eEnemyState.EnemyState enemyState)
     {
-        if (enemyState is not (eEnemyState.EnemyState.Alien or eEnemyState.EnemyState.KingKong or eEnemyState.EnemyState.Shark or eEnemyState.EnemyState.Dragon))
-        {
-            return;
-        }
-
-        _alien!.SetActive(enemyState == eEnemyState.EnemyState.Alien);
-        _kingKong!.SetActive(enemyState == eEnemyState.EnemyState.KingKong);
-        _dragon!.SetActive(enemyState == eEnemyState.EnemyState.Dragon);
-        _shark!.SetActive(enemyState == eEnemyState.EnemyState.Shark);
-        if (EventTrace.IsEnabled)
+        if (RunnerForms.ShowAlone((eState.LevelState)enemyState, _alien!, _kingKong!, _shark!, _dragon!) && EventTrace.IsEnabled)
         {
             EventTrace.Emit("model", s_modelEvents[(int)enemyState]);
         }

@@ -87,13 +87,7 @@ public sealed partial class PlayerController
         _negativeEmjIndex = (byte)(index < emojis.Length - 1 ? index + 1 : 0);
     }
 
-    internal SceneObject ModelOf(eState.PlayerState form) => form switch
-    {
-        eState.PlayerState.KingKong => _kingKong!,
-        eState.PlayerState.Dragon => _dragon!,
-        eState.PlayerState.Shark => _shark!,
-        _ => _alien!,
-    };
+    internal SceneObject ModelOf(eState.PlayerState form) => RunnerForms.Pick((eState.LevelState)form, _alien!, _kingKong!, _shark!, _dragon!);
 
     private void FormOnEnter(eState.PlayerState form)
     {
@@ -179,13 +173,8 @@ public sealed partial class PlayerController
         vfx.LocalScale = new Vector3(GameConfig.Instance!.TransformationEffectSettings.emojiScale);
     }
 
-    private ParticleEffect SplashOf(eState.PlayerState form) => form switch
-    {
-        eState.PlayerState.KingKong => _waterVFXKingKong!,
-        eState.PlayerState.Dragon => _waterVFXDragon!,
-        eState.PlayerState.Shark => _waterVFXShark!,
-        _ => _waterVFXAlien!,
-    };
+    private ParticleEffect SplashOf(eState.PlayerState form) =>
+        RunnerForms.Pick((eState.LevelState)form, _waterVFXAlien!, _waterVFXKingKong!, _waterVFXShark!, _waterVFXDragon!);
 
     // Made once, so a transformation allocates no callback.
     private Action SwitchCallbackOf(eState.PlayerState form) => form switch

@@ -172,16 +172,7 @@ public sealed partial class PlayerController : Behaviour
     // Shows exactly one form model; any value that is not a form leaves the models as they are.
     private void SwitchMonster(eState.PlayerState playerState)
     {
-        if (playerState is not (eState.PlayerState.Alien or eState.PlayerState.KingKong or eState.PlayerState.Shark or eState.PlayerState.Dragon))
-        {
-            return;
-        }
-
-        _alien!.SetActive(playerState == eState.PlayerState.Alien);
-        _kingKong!.SetActive(playerState == eState.PlayerState.KingKong);
-        _dragon!.SetActive(playerState == eState.PlayerState.Dragon);
-        _shark!.SetActive(playerState == eState.PlayerState.Shark);
-        if (EventTrace.IsEnabled)
+        if (RunnerForms.ShowAlone((eState.LevelState)playerState, _alien!, _kingKong!, _shark!, _dragon!) && EventTrace.IsEnabled)
         {
             EventTrace.Emit("model", "player " + s_stateNames[(int)playerState]);
         }

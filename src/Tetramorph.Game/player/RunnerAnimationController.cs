@@ -30,14 +30,9 @@ public abstract class RunnerAnimationController : Behaviour
     // enumerations share these numbers for the four forms, and any other state rebinds nothing.
     private protected void Rebind(eState.LevelState form)
     {
-        var animator = form switch
+        if (RunnerForms.IsForm(form))
         {
-            eState.LevelState.Alien => _alien,
-            eState.LevelState.KingKong => _kingKong,
-            eState.LevelState.Shark => _sharkKing,
-            eState.LevelState.Dragon => _dragon,
-            _ => null,
-        };
-        animator?.Rebind();
+            RunnerForms.Pick(form, _alien, _kingKong, _sharkKing, _dragon)!.Rebind();
+        }
     }
 }

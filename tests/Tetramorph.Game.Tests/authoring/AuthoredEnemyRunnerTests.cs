@@ -4,6 +4,7 @@ using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Enemy;
 using Tetramorph.Game.Player;
+using static Tetramorph.Game.Tests.Authoring.ModelLooks;
 
 namespace Tetramorph.Game.Tests.Authoring;
 
@@ -68,27 +69,5 @@ public class AuthoredEnemyRunnerTests
         GameContent.Register(world);
         firstLevel = GameConfig.Instance!.Levels.LevelPrefabs[0];
         return scope;
-    }
-
-    private static List<MeshRenderer> Parts(SceneObject model)
-    {
-        var parts = new List<MeshRenderer>();
-        model.GetComponentsInChildren(parts, includeInactive: true);
-        return parts;
-    }
-
-    // The parts' colours weighted by their boxes' volume.
-    private static Vector3 MeanColour(SceneObject model)
-    {
-        var sum = Vector3.Zero;
-        var weight = 0f;
-        foreach (var part in Parts(model))
-        {
-            var volume = part.Size.X * part.Size.Y * part.Size.Z;
-            sum += new Vector3(part.Color.R, part.Color.G, part.Color.B) * volume;
-            weight += volume;
-        }
-
-        return sum / weight;
     }
 }

@@ -114,10 +114,10 @@ public class AuthoredFinishTests
         var boss = content.Level(3).Prefab.Owner.GetComponentInChildren<BossController>(includeInactive: true)!;
         var runner = content.Level(3).Prefab.Owner.GetComponentInChildren<PlayerController>(includeInactive: true)!;
 
-        var (min, max) = AuthoredRunnerTests.Bounds(boss.Owner);
-        var (alienMin, alienMax) = AuthoredRunnerTests.Bounds(runner._alien!);
+        var (min, max) = ModelLooks.Bounds(boss.Owner);
+        var (alienMin, alienMax) = ModelLooks.Bounds(runner._alien!);
         Assert.True(max.Y - min.Y > 1.8f * (alienMax.Y - alienMin.Y), "the boss towers over the Alien");
-        var colour = AuthoredRunnerTests.MeanColour(boss.Owner);
+        var colour = ModelLooks.MeanColour(boss.Owner);
         Assert.True(colour.X + colour.Y + colour.Z < 0.75f, $"the boss is dark: {colour}");
         var glowing = new List<MeshRenderer>();
         boss.Owner.GetComponentsInChildren(glowing, includeInactive: true);
