@@ -6,8 +6,8 @@ using Tetramorph.Game.Effects;
 namespace Tetramorph.Game.Authoring;
 
 // The level's three cameras and the brain that shows the live one. The race camera rides behind and above the
-// player's runner, looking down the track past it so both lanes stay in view; the finish camera stands past the
-// line looking back at the runners as they turn about; the arena camera looks over the ground beyond the course.
+// player's runner, looking down the track past it so both lanes stay in view; the finish camera stands before the
+// line, where the runners face once they have turned about; the arena camera looks into a boss-fight level's arena.
 public static class CameraRigBuilder
 {
     public const float GameplayFieldOfView = 60f;
@@ -18,7 +18,11 @@ public static class CameraRigBuilder
     public static readonly Vector3 FollowOffset = new(-CourseGeometry.PlayerLaneX, 5.5f, -8.5f);
     public static readonly Vector3 LookAhead = new(-CourseGeometry.PlayerLaneX, 0.5f, 9f);
 
-    private const float ArenaDistance = 14f;
+    // Before the line, low, so the runners turn about to face it; and from the arena's open front, to one side,
+    // so the runner's back and the boss's front are both in view.
+    public static readonly Vector3 FinishCameraOffset = new(0f, 2.6f, -6.5f);
+    public static readonly Vector3 BossFightCameraOffset = new(-4.5f, 4f, -8f);
+    public static readonly Vector3 BossFightLookAt = new(0f, 1.7f, 0.4f);
 
     public static CameraController Build(SceneObject levelRoot, float finishZ, float endZ)
     {
@@ -27,7 +31,7 @@ public static class CameraRigBuilder
         var brain = new SceneObject("MainCamera", rig).AddComponent<CameraBrain>();
         brain.BlendTime = 0.8f;
 
-        var player = FindTagged(levelRoot, GameTags.Player)?.Transform
+        var player = TemplateTree.FindTagged(levelRoot, GameTags.Player)?.Transform
             ?? throw new InvalidOperationException("The level has no player's runner for the race camera to follow; build the runner before the rig.");
         var runnerStart = player.Position;
         controller._gameplayVC = Camera(rig, "GameplayCamera", 3, GameplayFieldOfView, runnerStart + FollowOffset, runnerStart + LookAhead);
@@ -38,9 +42,9 @@ public static class CameraRigBuilder
         controller._gameplayVC.LookAtOffset = LookAhead;
         controller._gameplayVC.LookAtDamping = 0.08f;
 
-        controller._finishVC = Camera(rig, "FinishCamera", 2, FinishFieldOfView, new Vector3(0f, 4f, finishZ + 8f), new Vector3(0f, 1f, finishZ));
-        var arena = endZ + ArenaDistance;
-        controller._bossFightVC = Camera(rig, "BossFightCamera", 1, BossFightFieldOfView, new Vector3(0f, 6f, arena - 12f), new Vector3(0f, 1f, arena));
+        controller._finishVC = Camera(rig, "FinishCamera", 2, FinishFieldOfView, new Vector3(0f, 0f, finishZ) + FinishCameraOffset, new Vector3(0f, 1.1f, finishZ));
+        var arena = ArenaGeometry.Center(endZ);
+        controller._bossFightVC = Camera(rig, "BossFightCamera", 1, BossFightFieldOfView, arena + BossFightCameraOffset, arena + BossFightLookAt);
         return controller;
     }
 
@@ -53,23 +57,5 @@ public static class CameraRigBuilder
         camera.Priority = priority;
         camera.FieldOfView = fieldOfView;
         return camera;
-    }
-
-    private static SceneObject? FindTagged(SceneObject node, string tag)
-    {
-        if (node.Tag == tag)
-        {
-            return node;
-        }
-
-        foreach (var child in node.Children)
-        {
-            if (FindTagged(child, tag) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

@@ -5,8 +5,8 @@ using Tetramorph.Game.Core;
 namespace Tetramorph.Game.Authoring;
 
 // Turns a level file into a template tree: the root's LevelPrefab and LevelManager, the course's
-// tagged colliders with their visuals, the death volume below the course, the decor beside it, the player's
-// runner, and the level's cameras, looks and vibration.
+// tagged colliders with their visuals, the finish line, the death volume below the course, the decor beside it,
+// both runners, a boss-fight level's arena and boss, and the level's cameras, looks and vibration.
 public static class LevelTemplateBuilder
 {
     public const string GroundTag = GameTags.Ground;
@@ -23,16 +23,23 @@ public static class LevelTemplateBuilder
 
         var environment = new SceneObject("Environment", root);
         var gameWorld = new SceneObject("GameWorld", root);
-        var finishZ = BuildCourse(level, new SceneObject("Course", gameWorld));
+        var course = new SceneObject("Course", gameWorld);
+        var finishZ = BuildCourse(level, course);
         var endZ = finishZ + level.Runout;
-        BuildDeathVolume(gameWorld, endZ);
+        var finish = FinishLineBuilder.Build(root, course, finishZ);
+        FinishLineBuilder.WireDeathVolumes(finish, BuildDeathVolume(gameWorld, endZ));
         foreach (var item in level.Decor)
         {
             SpinnerBuilder.Attach(DecorBuilder.Build(item, environment), item);
         }
 
-        // The runner sits outside the course, which the boss fight hides.
-        PlayerRunnerBuilder.Build(root, content);
+        // The runners sit outside the course, which the boss fight hides; the arena takes the enemy's out of the fight.
+        var player = PlayerRunnerBuilder.Build(root, content);
+        EnemyRunnerBuilder.Build(root, content);
+        if (level.Finish == eLevelType.Finish.BossFight)
+        {
+            ArenaBuilder.Build(root, finish, player, finishZ, endZ, content);
+        }
 
         levelPrefab._currentLevelSkybox = level.Sky is { } sky
             ? new SkyMaterial { Top = sky.Top, Horizon = sky.Horizon, Bottom = sky.Bottom }
@@ -121,7 +128,7 @@ public static class LevelTemplateBuilder
         return block;
     }
 
-    private static void BuildDeathVolume(SceneObject gameWorld, float endZ)
+    private static SceneObject BuildDeathVolume(SceneObject gameWorld, float endZ)
     {
         const float margin = 40f;
         var volume = new SceneObject(DeathVolumeName, gameWorld);
@@ -129,6 +136,7 @@ public static class LevelTemplateBuilder
         var collider = volume.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.Size = new Vector3(CourseGeometry.TrackWidth + margin, 4f, endZ + margin);
+        return volume;
     }
 
     internal static MeshRenderer AddVisual(SceneObject target, PrimitiveShape shape, Vector3 size, Color color, bool castsShadow)

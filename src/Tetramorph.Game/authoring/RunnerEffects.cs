@@ -9,7 +9,7 @@ public static class RunnerEffects
     // Each emoji plays once, rises a little, swells and fades.
     public static readonly string[] NegativeEmojiKeys = ["angry", "sad", "dizzy"];
 
-    public static ParticleEffect Burst(SceneObject runner)
+    public static ParticleEffect Burst(SceneObject runner, Color color)
     {
         var effect = Effect(runner, "TransformVFX", Vector3.Zero, ParticleShapeKind.Spark);
         effect.Duration = 0.6f;
@@ -22,8 +22,8 @@ public static class RunnerEffects
         effect.EmitRadius = 0.3f;
         effect.GravityModifier = 0.3f;
         effect.SizeOverLifetimeEnd = 0.2f;
-        effect.StartColor = RunnerPalette.Burst;
-        effect.EndColor = RunnerPalette.Burst with { A = 0f };
+        effect.StartColor = color;
+        effect.EndColor = color with { A = 0f };
         effect.MaxParticles = 64;
         return effect;
     }
@@ -73,7 +73,7 @@ public static class RunnerEffects
         return emojis;
     }
 
-    private static ParticleEffect Effect(SceneObject runner, string name, Vector3 position, ParticleShapeKind shape)
+    internal static ParticleEffect Effect(SceneObject runner, string name, Vector3 position, ParticleShapeKind shape)
     {
         var owner = new SceneObject(name, runner);
         owner.Transform.LocalPosition = position;

@@ -11,6 +11,8 @@ public static class ScreenLayout
     public const string ContinueButtonName = "ContinueButton";
     public const string RestartButtonName = "RestartButton";
     public const string SkipButtonName = "SkipButton";
+    public const string VenomHPBarName = "VenomHPBar";
+    public const string AlienHPBarName = "AlienHPBar";
 
     public static SceneObject CreateTemplate()
     {
@@ -28,6 +30,7 @@ public static class ScreenLayout
         var lost = Screen<LostUI>(canvasObject, "LostUI");
         BuildLost(lost);
         var bossFight = Screen<BossFightUI>(canvasObject, "BossFightUI");
+        BuildBossFight(bossFight);
 
         var manager = canvasObject.AddComponent<UIManager>();
         manager._menuUI = menu;
@@ -49,10 +52,20 @@ public static class ScreenLayout
 
     private static void BuildInGame(InGameUI inGame)
     {
-        var root = inGame.Owner;
-        Secondary(UiWidgets.CreateButton(root, RestartButtonName, "RESTART", new Vector2(0f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnRestartButton, new Vector2(190f, 130f)));
-        Secondary(UiWidgets.CreateButton(root, SkipButtonName, "SKIP", new Vector2(1f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, inGame.OnSkipButton, new Vector2(-190f, 130f)));
+        RestartAndSkip(inGame.Owner, inGame.OnRestartButton, inGame.OnSkipButton);
         FormButtonsBuilder.Build(inGame);
+    }
+
+    // The boss's bar under the buttons, the runner's at the foot of the screen; each empties toward its outer end.
+    private static void BuildBossFight(BossFightUI bossFight)
+    {
+        var root = bossFight.Owner;
+        RestartAndSkip(root, bossFight.OnRestartButton, bossFight.OnSkipButton);
+        Text(root, "VenomName", "VENOM", new Vector2(0.5f, 0.125f), 60f, UiPalette.BossBar);
+        bossFight._venomHPBar = HealthBar(root, VenomHPBarName, new Vector2(0.5f, 0.165f), UiPalette.BossBar, FillOrigin.Right);
+        Text(root, "Hint", "TAP TO STRIKE!", new Vector2(0.5f, 0.79f), 56f, UiPalette.Text);
+        Text(root, "AlienName", "YOU", new Vector2(0.5f, 0.855f), 60f, UiPalette.PlayerBar);
+        bossFight._alienHPBar = HealthBar(root, AlienHPBarName, new Vector2(0.5f, 0.895f), UiPalette.PlayerBar, FillOrigin.Left);
     }
 
     private static void BuildWin(WinUI win)
@@ -70,6 +83,29 @@ public static class ScreenLayout
         Panel(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(900f, 1000f));
         Text(root, "Headline", "YOU LOST", new Vector2(0.5f, 0.38f), 140f, UiPalette.Lost);
         Primary(UiWidgets.CreateButton(root, RestartButtonName, "TRY AGAIN", new Vector2(0.5f, 0.68f), new Vector2(620f, 200f), UiPalette.Go, lost.OnRestartButton));
+    }
+
+    private static void RestartAndSkip(SceneObject screen, Action onRestart, Action onSkip)
+    {
+        Secondary(UiWidgets.CreateButton(screen, RestartButtonName, "RESTART", new Vector2(0f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, onRestart, new Vector2(190f, 130f)));
+        Secondary(UiWidgets.CreateButton(screen, SkipButtonName, "SKIP", new Vector2(1f, 0f), new Vector2(300f, 120f), UiPalette.Neutral, onSkip, new Vector2(-190f, 130f)));
+    }
+
+    // A dark rounded track with the bar's fill over it; the fill is what the fight shortens.
+    private static Image HealthBar(SceneObject screen, string name, Vector2 anchor, Color color, FillOrigin origin)
+    {
+        var size = new Vector2(900f, 64f);
+        var track = UiWidgets.CreateRect(screen, name, anchor, size);
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Color = UiPalette.BarTrack;
+        trackImage.CornerRadius = size.Y / 2f;
+        trackImage.OutlineColor = UiPalette.SecondaryRim;
+        trackImage.OutlineWidth = 5f;
+        var fill = UiWidgets.CreateRect(track, "Fill", new Vector2(0.5f, 0.5f), size - new Vector2(16f, 16f)).AddComponent<Image>();
+        fill.Color = color;
+        fill.CornerRadius = (size.Y - 16f) / 2f;
+        fill.FillOrigin = origin;
+        return fill;
     }
 
     // A screen fills the canvas and starts hidden: the level's set-up shows the first one.

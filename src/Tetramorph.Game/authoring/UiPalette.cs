@@ -15,4 +15,7 @@ public static class UiPalette
     public static readonly Color Panel = new(0.08f, 0.1f, 0.18f, 0.78f);
     public static readonly Color Win = new(1f, 0.84f, 0.25f);
     public static readonly Color Lost = new(1f, 0.42f, 0.38f);
+    public static readonly Color BarTrack = new(0.05f, 0.05f, 0.1f, 0.8f);
+    public static readonly Color BossBar = new(0.85f, 0.15f, 0.3f);
+    public static readonly Color PlayerBar = new(0.42f, 0.88f, 0.32f);
 }

@@ -1,4 +1,5 @@
 using Tetramorph.Engine;
+using Tetramorph.Game.Enemy;
 using Tetramorph.Game.Player;
 using Tetramorph.Game.UI;
 
@@ -11,10 +12,11 @@ public sealed class LevelManager : Behaviour
 
     public LevelPrefab LevelPrefab => _levelPrefab!;
 
-    // The runner enters its start form while the in-game screen is still hidden.
+    // The runners enter their start forms while the in-game screen is still hidden.
     public void StartLevel()
     {
         Singleton<PlayerController>.Instance!.StartMotion();
+        Singleton<EnemyController>.Instance!.StartMotion();
         Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.InGameUI);
     }
 

@@ -1,24 +1,9 @@
-using Tetramorph.Engine;
-
 namespace Tetramorph.Game.Player;
 
-// The one place that knows the parameter names and the tag the runner's authored animators answer to.
-public sealed class PlayerAnimationController : Behaviour
+// The player's animation driver: the runners' shared form parameters, and the Alien's fight and the tag it is
+// ready to strike in.
+public sealed class PlayerAnimationController : RunnerAnimationController
 {
-    [Serialized]
-    internal Animator? _alien;
-
-    [Serialized]
-    internal Animator? _kingKong;
-
-    [Serialized]
-    internal Animator? _dragon;
-
-    [Serialized]
-    internal Animator? _sharkKing;
-
-    public void AlienMotionState(bool isItRun) => _alien!.SetBool("Run", isItRun);
-
     public void AlienFightState() => _alien!.SetTrigger("FightState");
 
     // The trigger goes first: both are set before the animator next steps, so the strike is chosen by the new index.
@@ -38,23 +23,5 @@ public sealed class PlayerAnimationController : Behaviour
 
     public void FightResult(bool isItWin) => _alien!.SetTrigger(isItWin ? "Win" : "Lose");
 
-    public void KingKongMotionState(bool isItForward) => _kingKong!.SetBool("IsMotionForward", isItForward);
-
-    public void SharkJump() => _sharkKing!.SetTrigger("Jump");
-
-    public void SharkSwim() => _sharkKing!.SetTrigger("Swim");
-
-    // Back to the authored default state, so the form starts afresh the next time it is shown.
-    public void RebindCurrentAnimator(eState.PlayerState playerState)
-    {
-        var animator = playerState switch
-        {
-            eState.PlayerState.Alien => _alien,
-            eState.PlayerState.KingKong => _kingKong,
-            eState.PlayerState.Shark => _sharkKing,
-            eState.PlayerState.Dragon => _dragon,
-            _ => null,
-        };
-        animator?.Rebind();
-    }
+    public void RebindCurrentAnimator(eState.PlayerState playerState) => Rebind((eState.LevelState)playerState);
 }

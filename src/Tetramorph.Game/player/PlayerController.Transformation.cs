@@ -87,37 +87,7 @@ public sealed partial class PlayerController
         _negativeEmjIndex = (byte)(index < emojis.Length - 1 ? index + 1 : 0);
     }
 
-    // Grows a model in from nothing to the overshoot, holds it, then settles it to scale one and shows it alone.
-    internal void GrowIn(SceneObject model, eState.PlayerState form)
-    {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
-        var transform = model.Transform;
-        model.SetActive(true);
-        Tweens.Kill(transform);
-        transform.LocalScale = Vector3.Zero;
-        transform.ScaleTo(Vector3.One + settings.scaleOffset, settings.scalingTimeToOffset).SetEase(settings.scalingSmoothnessEaseToOffset);
-        var settleDelay = settings.scalingTimeToOffset + settings.scalingTimeToDefault + settings.scalingTimePrevious;
-        transform.ScaleTo(Vector3.One, settings.scalingTimeToDefault)
-            .SetEase(settings.scalingSmoothnessEaseToDefault)
-            .SetDelay(settleDelay)
-            .OnComplete(SwitchCallbackOf(form));
-    }
-
-    // Shrinks a model to nothing; it stays active until a later grow-in shows another model alone.
-    internal void Shrink(SceneObject model)
-    {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
-        Tweens.Kill(model.Transform);
-        model.Transform.ScaleTo(Vector3.Zero, settings.scalingTimePrevious).SetEase(settings.scalingSmoothnessEaseToPrevious);
-    }
-
-    internal SceneObject ModelOf(eState.PlayerState form) => form switch
-    {
-        eState.PlayerState.KingKong => _kingKong!,
-        eState.PlayerState.Dragon => _dragon!,
-        eState.PlayerState.Shark => _shark!,
-        _ => _alien!,
-    };
+    internal SceneObject ModelOf(eState.PlayerState form) => RunnerForms.Pick((eState.LevelState)form, _alien!, _kingKong!, _shark!, _dragon!);
 
     private void FormOnEnter(eState.PlayerState form)
     {
@@ -130,7 +100,7 @@ public sealed partial class PlayerController
         {
             OnTransformationFeedback();
             _transformVFX!.Play();
-            GrowIn(ModelOf(form), form);
+            FormTransformation.GrowIn(ModelOf(form), SwitchCallbackOf(form));
         }
 
         _currentPlayerState = form;
@@ -180,7 +150,7 @@ public sealed partial class PlayerController
 
         PlayerAnimationController.RebindCurrentAnimator(_currentPlayerState);
         SplashOf(form).Stop(withChildren: true, clear: true);
-        Shrink(ModelOf(form));
+        FormTransformation.Shrink(ModelOf(form));
     }
 
     private void PutInAboveHeadPointVFX(Transform vfx)
@@ -203,13 +173,8 @@ public sealed partial class PlayerController
         vfx.LocalScale = new Vector3(GameConfig.Instance!.TransformationEffectSettings.emojiScale);
     }
 
-    private ParticleEffect SplashOf(eState.PlayerState form) => form switch
-    {
-        eState.PlayerState.KingKong => _waterVFXKingKong!,
-        eState.PlayerState.Dragon => _waterVFXDragon!,
-        eState.PlayerState.Shark => _waterVFXShark!,
-        _ => _waterVFXAlien!,
-    };
+    private ParticleEffect SplashOf(eState.PlayerState form) =>
+        RunnerForms.Pick((eState.LevelState)form, _waterVFXAlien!, _waterVFXKingKong!, _waterVFXShark!, _waterVFXDragon!);
 
     // Made once, so a transformation allocates no callback.
     private Action SwitchCallbackOf(eState.PlayerState form) => form switch

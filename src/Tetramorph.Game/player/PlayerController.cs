@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
+using Tetramorph.Game.Finishing;
 
 namespace Tetramorph.Game.Player;
 
 // The player's runner: owns its form models, body, animation driver and effects, runs its state machine,
-// and holds the operations its states call (form changes and feedback, probes and motion).
+// and holds the operations its states call (form changes and feedback, probes and motion, the finish and the fight).
 public sealed partial class PlayerController : Behaviour
 {
     // Authored references are internal so that the authoring code can assign them, as an editor would.
@@ -56,6 +57,12 @@ public sealed partial class PlayerController : Behaviour
     internal ParticleEffect? _waterVFXKingKong;
 
     [Serialized]
+    internal ParticleEffect[] _playerHits = [];
+
+    [Serialized]
+    internal ParticleEffect[] _enemyHits = [];
+
+    [Serialized]
     internal ParticleEffect[] _negativeEmoji = [];
 
     private static readonly string[] s_stateNames = Enum.GetNames<eState.PlayerState>();
@@ -65,11 +72,16 @@ public sealed partial class PlayerController : Behaviour
     private KingKongState? _kingKongState;
     private SharkKingState? _sharkKingState;
     private DragonState? _dragonState;
+    private FinishState? _finishState;
+    private FailedState? _failedState;
+    private PreFightingState? _preFightingState;
+    private FightingState? _fightingState;
     private eState.PlayerState _currentPlayerState;
     private State? _previousPlayerState;
     private float _currentStateMinDistance;
     private Vector3 _playerPositionOnStart;
     private bool _isItFirstTransform = true;
+    private byte _indexHit;
     private byte _negativeEmjIndex;
 
     public ParticleEffect WaterVFXAlien => _waterVFXAlien!;
@@ -134,7 +146,13 @@ public sealed partial class PlayerController : Behaviour
         _kingKongState = new KingKongState(this, _stateMachine);
         _sharkKingState = new SharkKingState(this, _stateMachine);
         _dragonState = new DragonState(this, _stateMachine);
+        _finishState = new FinishState(this, _stateMachine);
+        _failedState = new FailedState(this, _stateMachine);
+        _preFightingState = new PreFightingState(this, _stateMachine);
+        _fightingState = new FightingState(this, _stateMachine);
         _playerPositionOnStart = Transform.Position;
+        _locomotion = CreateLocomotion();
+        _indexHit = 0;
         _negativeEmjIndex = 0;
     }
 
@@ -144,22 +162,17 @@ public sealed partial class PlayerController : Behaviour
         eState.PlayerState.KingKong => _kingKongState,
         eState.PlayerState.Shark => _sharkKingState,
         eState.PlayerState.Dragon => _dragonState,
+        eState.PlayerState.Finish => _finishState,
+        eState.PlayerState.Failed => _failedState,
+        eState.PlayerState.PreFighting => _preFightingState,
+        eState.PlayerState.Fighting => _fightingState,
         _ => null,
     };
 
     // Shows exactly one form model; any value that is not a form leaves the models as they are.
     private void SwitchMonster(eState.PlayerState playerState)
     {
-        if (playerState is not (eState.PlayerState.Alien or eState.PlayerState.KingKong or eState.PlayerState.Shark or eState.PlayerState.Dragon))
-        {
-            return;
-        }
-
-        _alien!.SetActive(playerState == eState.PlayerState.Alien);
-        _kingKong!.SetActive(playerState == eState.PlayerState.KingKong);
-        _dragon!.SetActive(playerState == eState.PlayerState.Dragon);
-        _shark!.SetActive(playerState == eState.PlayerState.Shark);
-        if (EventTrace.IsEnabled)
+        if (RunnerForms.ShowAlone((eState.LevelState)playerState, _alien!, _kingKong!, _shark!, _dragon!) && EventTrace.IsEnabled)
         {
             EventTrace.Emit("model", "player " + s_stateNames[(int)playerState]);
         }

@@ -1,5 +1,36 @@
 using Tetramorph.Engine;
+using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.UI;
 
-public sealed class BossFightUI : Behaviour;
+// The boss fight's screen: the boss's and the runner's health bars, shortened by the fight after every blow that
+// lands, and a restart and a skip button. The bars count damage in hundredths of their length, and each bar is its
+// own state: the fight decides the outcome from its health values, never from the bars.
+public sealed class BossFightUI : Behaviour
+{
+    [Serialized]
+    internal Image? _venomHPBar;
+
+    [Serialized]
+    internal Image? _alienHPBar;
+
+    public void SubtractVenomHP(float valueToSubstact) => RenewVenomHPBarInf(_venomHPBar!.FillAmount - valueToSubstact);
+
+    public void SubtractAlienHP(float valueToSubstact) => RenewAlienHPBarInf(_alienHPBar!.FillAmount - valueToSubstact);
+
+    public void OnRestartButton() => Singleton<GameManagerBase>.Instance!.ResetLevel();
+
+    public void OnSkipButton() => Singleton<GameManagerBase>.Instance!.LevelCompleted();
+
+    protected override void OnEnable() => Init();
+
+    private void Init()
+    {
+        _venomHPBar!.FillAmount = 1f;
+        _alienHPBar!.FillAmount = 1f;
+    }
+
+    private void RenewVenomHPBarInf(float newValue) => _venomHPBar!.FillAmount = newValue <= 0f ? 0f : newValue;
+
+    private void RenewAlienHPBarInf(float newValue) => _alienHPBar!.FillAmount = newValue <= 0f ? 0f : newValue;
+}

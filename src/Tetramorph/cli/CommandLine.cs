@@ -11,7 +11,8 @@ public static class CommandLine
                      [--shots DIR] [--do "T action; ..."] [--frames N]
           tetramorph simulate [--content DIR] [--store FILE] [--seed N] [--fps N] [--level N]
                               [--set Record.field=value]... [--do "T action; T action; ..."]
-                              [--until end|win|lost|SECONDS] [--levels N] [--trace] [--sample SECONDS]
+                              [--bot perfect|off] [--until end|win|lost|SECONDS] [--levels N]
+                              [--trace] [--sample SECONDS]
           tetramorph validate [--content DIR]
           tetramorph help
         """;

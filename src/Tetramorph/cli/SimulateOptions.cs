@@ -31,6 +31,9 @@ public sealed class SimulateOptions
 
     public bool Trace { get; private set; }
 
+    /// <summary>Whether <c>--bot perfect</c> plays: play on every menu, the right form whenever the terrain ahead changes.</summary>
+    public bool IsBotPerfect { get; private set; }
+
     /// <summary>Seconds between two sample lines of the runners' positions and states; null for none.</summary>
     public double? SampleSeconds { get; private set; }
 
@@ -67,12 +70,12 @@ public sealed class SimulateOptions
                     options.Actions = ScheduledAction.ParseList(Value(args, ref i));
                     break;
                 case "--bot":
-                    var bot = Value(args, ref i);
-                    if (bot != "off")
+                    options.IsBotPerfect = Value(args, ref i) switch
                     {
-                        throw new UsageException($"--bot: unknown bot \"{bot}\" (off)");
-                    }
-
+                        "perfect" => true,
+                        "off" => false,
+                        var bot => throw new UsageException($"--bot: unknown bot \"{bot}\" (perfect, off)"),
+                    };
                     break;
                 case "--until":
                     options.ParseUntil(Value(args, ref i));

@@ -4,6 +4,7 @@ using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Player;
 using Tetramorph.Game.UI;
+using Tetramorph.Window;
 
 namespace Tetramorph.Cli;
 
@@ -20,6 +21,8 @@ internal sealed class Simulation
     private bool _continueNextFrame;
     private double _nextSample;
     private string _playerState = RunnerSample.Unknown;
+    private string _enemyState = RunnerSample.Unknown;
+    private readonly PerfectBot? _bot;
 
     public Simulation(HeadlessHost host, SimulateOptions options, SimulationPrinter printer)
     {
@@ -28,6 +31,7 @@ internal sealed class Simulation
         _printer = printer;
         _actions = new Queue<ScheduledAction>(options.Actions);
         _nextSample = options.SampleSeconds ?? double.PositiveInfinity;
+        _bot = options.IsBotPerfect ? new PerfectBot(host.World) : null;
     }
 
     public void Run()
@@ -40,6 +44,7 @@ internal sealed class Simulation
         {
             RunDueActions();
             _host.StepFrame();
+            _bot?.AfterFrame();
             SampleWhenDue();
         }
 
@@ -71,7 +76,7 @@ internal sealed class Simulation
             return;
         }
 
-        _printer.PrintSample(_host.Elapsed, RunnerSample.Player(_playerState), RunnerSample.NoEnemy);
+        _printer.PrintSample(_host.Elapsed, RunnerSample.Player(_playerState), RunnerSample.Enemy(_enemyState));
         _nextSample += _options.SampleSeconds!.Value;
     }
 
@@ -104,51 +109,13 @@ internal sealed class Simulation
 
     private void PressButton(string name, ScheduledAction action)
     {
-        var button = ShowingButton(name);
-        if (button?.GetComponent<RectTransform>() is { } rect)
+        if (ShowingButtons.Press(_host.World, ShowingButtons.Named(name)))
         {
-            _host.PressAt(rect.ScreenRect.Center);
             return;
         }
 
         var what = string.Join(' ', [action.Verb, .. action.Arguments]);
         _printer.PrintWarning(_host.Elapsed, $"\"{what}\": no such button is showing on {ScreenShowing()}");
-    }
-
-    private static Button? ShowingButton(string name)
-    {
-        foreach (var root in Scene.Roots)
-        {
-            if (Find(root, name) is { } button)
-            {
-                return button;
-            }
-        }
-
-        return null;
-
-        static Button? Find(SceneObject node, string name)
-        {
-            if (!node.ActiveSelf)
-            {
-                return null;
-            }
-
-            if (node.Name == name && node.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button)
-            {
-                return button;
-            }
-
-            foreach (var child in node.Children)
-            {
-                if (Find(child, name) is { } found)
-                {
-                    return found;
-                }
-            }
-
-            return null;
-        }
     }
 
     private void OnEvent(string kind, string detail)
@@ -158,11 +125,16 @@ internal sealed class Simulation
         {
             _playerState = detail;
         }
+        else if (kind == "enemy")
+        {
+            _enemyState = detail;
+        }
         else if (kind == "level")
         {
             var parts = detail.Split(' ', 3);
             _level = new LevelRecord(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture), _host.Elapsed);
             _playerState = RunnerSample.Unknown;
+            _enemyState = RunnerSample.Unknown;
         }
         else if (kind == "screen" && _level is { Ended: false } level && detail is "WinUI" or "LostUI")
         {
@@ -190,11 +162,7 @@ internal sealed class Simulation
     // After a win the continue button; after a loss the level is skipped, so that each level is played once.
     private void ContinueAfterEnd()
     {
-        if (ShowingButton(ScreenLayout.ContinueButtonName) is { } continueButton)
-        {
-            _host.PressAt(continueButton.GetComponent<RectTransform>()!.ScreenRect.Center);
-        }
-        else
+        if (!ShowingButtons.Press(_host.World, ShowingButtons.Named(ScreenLayout.ContinueButtonName)))
         {
             Singleton<GameManagerBase>.Instance?.LevelCompleted();
         }

@@ -8,6 +8,7 @@ namespace Tetramorph.Game.Tests.Authoring;
 public class AuthoredLevelsTests
 {
     private const string FirstLevel = "levels/01-first-steps.json";
+    private const string BossLevel = "levels/04-venoms-lair.json";
 
     public static TheoryData<string> LevelFiles() => new(LevelFilePaths());
 
@@ -24,7 +25,7 @@ public class AuthoredLevelsTests
 
         Assert.Equal(file, level.SourcePath);
         Assert.NotNull(level.Sky);
-        Assert.Equal(eLevelType.Finish.Default, level.Finish);
+        Assert.Equal(file == BossLevel ? eLevelType.Finish.BossFight : eLevelType.Finish.Default, level.Finish);
         Assert.InRange(level.Runout, 10f, 15f);
         Assert.InRange(level.Decor.Count, 3, 10);
     }
@@ -60,6 +61,7 @@ public class AuthoredLevelsTests
     [InlineData(FirstLevel, new[] { eState.LevelState.Alien, eState.LevelState.KingKong }, 120f)]
     [InlineData("levels/02-climb-and-swim.json", new[] { eState.LevelState.Alien, eState.LevelState.KingKong, eState.LevelState.Shark }, 160f)]
     [InlineData("levels/03-over-the-gaps.json", new[] { eState.LevelState.Alien, eState.LevelState.KingKong, eState.LevelState.Shark, eState.LevelState.Dragon }, 200f)]
+    [InlineData(BossLevel, new[] { eState.LevelState.Alien, eState.LevelState.KingKong, eState.LevelState.Dragon }, 114f)]
     public void EachLevel_NeedsExactlyTheFormsItOffers(string file, eState.LevelState[] forms, float length)
     {
         var level = ShippedContent().Load<LevelTemplate>(file);

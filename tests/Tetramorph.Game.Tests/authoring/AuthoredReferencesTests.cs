@@ -19,7 +19,7 @@ public class AuthoredReferencesTests
         var roots = BootScene.CreateTemplates().Concat(GameConfig.Instance!.Levels.LevelPrefabs.Select(level => level.Owner)).ToList();
         var missing = roots.SelectMany(Missing).ToList();
 
-        Assert.Equal(3, GameConfig.Instance.Levels.LevelPrefabs.Count);
+        Assert.Equal(4, GameConfig.Instance.Levels.LevelPrefabs.Count);
         Assert.Empty(missing);
     }
 

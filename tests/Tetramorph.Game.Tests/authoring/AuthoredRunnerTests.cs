@@ -1,8 +1,8 @@
-using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Player;
+using static Tetramorph.Game.Tests.Authoring.ModelLooks;
 
 namespace Tetramorph.Game.Tests.Authoring;
 
@@ -69,39 +69,4 @@ public class AuthoredRunnerTests
         eState.PlayerState.Dragon => controller._dragonAboveHeadPoint!,
         _ => controller._alienAboveHeadPoint!,
     };
-
-    private static List<MeshRenderer> Parts(SceneObject model)
-    {
-        var parts = new List<MeshRenderer>();
-        model.GetComponentsInChildren(parts, includeInactive: true);
-        return parts;
-    }
-
-    // The parts' colours weighted by their boxes' volume.
-    private static Vector3 MeanColour(SceneObject model)
-    {
-        var sum = Vector3.Zero;
-        var weight = 0f;
-        foreach (var part in Parts(model))
-        {
-            var volume = part.Size.X * part.Size.Y * part.Size.Z;
-            sum += new Vector3(part.Color.R, part.Color.G, part.Color.B) * volume;
-            weight += volume;
-        }
-
-        return sum / weight;
-    }
-
-    private static (Vector3 Min, Vector3 Max) Bounds(SceneObject model)
-    {
-        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        foreach (var part in Parts(model))
-        {
-            var centre = part.Transform.Position;
-            min = Vector3.Min(min, centre - (part.Size / 2f));
-            max = Vector3.Max(max, centre + (part.Size / 2f));
-        }
-
-        return (min, max);
-    }
 }

@@ -4,16 +4,16 @@ namespace Tetramorph.Game.Tests.Core;
 
 public class LevelProgressTests
 {
-    private const int TemplateCount = 3;
+    private const int TemplateCount = 4;
 
-    // Each step of a session on three templates: the event, then level index, stored index and template
+    // Each step of a session on four templates: the event, then level index, stored index and template
     // index after it (-1 for "drawn at random"), and the log lines it writes.
     public static TheoryData<string[]> Journeys() => new()
     {
         new[] { "launch 0 0 0 LevelStarted" },
         new[] { "launch 0 0 0 LevelStarted", "skip 1 1 1 LevelCompleted,LevelStarted" },
         new[] { "launch 0 0 0 LevelStarted", "skip 1 1 1 LevelCompleted,LevelStarted", "restart 1 1 1 LevelResetted,LevelStarted" },
-        new[] { "launch 0 0 0 LevelStarted", "skip 1 1 1 LevelCompleted,LevelStarted", "skip 2 2 2 LevelCompleted,LevelStarted", "skip 3 3 -1 LevelCompleted,LevelStarted" },
+        new[] { "launch 0 0 0 LevelStarted", "skip 1 1 1 LevelCompleted,LevelStarted", "skip 2 2 2 LevelCompleted,LevelStarted", "skip 3 3 3 LevelCompleted,LevelStarted", "skip 4 4 -1 LevelCompleted,LevelStarted" },
         new[] { "launch 0 0 0 LevelStarted", "restart 0 0 0 LevelResetted,LevelStarted", "restart 0 0 0 LevelResetted,LevelStarted" },
     };
 

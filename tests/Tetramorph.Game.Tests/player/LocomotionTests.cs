@@ -208,9 +208,9 @@ public class LocomotionTests
             RunnerRace.Tap(form);
         }
 
-        race.RunUntil(() => RunnerRace.Position.Z > 64f, 5f, "the runner reaches the end of the course");
+        race.RunUntil(() => race.Game.ShowingScreen == "WinUI", 5f, "the runner reaches the finish line at the end of the course and wins");
         Assert.InRange(lowest, StartHeight - 0.01f, float.MaxValue);
-        Assert.Equal(["Alien", "KingKong", "Alien", "Shark", "Alien", "Dragon", "Alien"], race.Trace.Where(line => line.StartsWith("player ", StringComparison.Ordinal)).Select(line => line[7..]));
+        Assert.Equal(["Alien", "KingKong", "Alien", "Shark", "Alien", "Dragon", "Alien", "Finish"], race.Trace.Where(line => line.StartsWith("player ", StringComparison.Ordinal)).Select(line => line[7..]));
         Assert.DoesNotContain(race.Trace, line => line.StartsWith("emoji ", StringComparison.Ordinal));
     }
 }

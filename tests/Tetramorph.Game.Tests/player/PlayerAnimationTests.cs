@@ -128,6 +128,7 @@ public class PlayerAnimationTests
     [InlineData(PlayerRunnerBuilder.KingKongAnimator, "IsMotionForward:Bool")]
     [InlineData(PlayerRunnerBuilder.SharkAnimator, "Jump:Trigger Swim:Trigger")]
     [InlineData(PlayerRunnerBuilder.DragonAnimator, "")]
+    [InlineData(EnemyRunnerBuilder.AlienAnimator, "Run:Bool")]
     public void TheAuthoredAnimators_HaveTheParametersTheGameSets(string file, string parameters)
     {
         var world = new World(new WorldOptions { ContentRoot = ContentJson.ContentFolder });

@@ -39,7 +39,7 @@ public class PlayerControllerTests
         Assert.False(player._transformVFX!.IsPlaying);
         race.RunFor(1f);
         Assert.Equal(Vector3.One, player.ModelOf(form).Transform.LocalScale);
-        Assert.Equal(["model player " + form], race.Trace.Where(line => line.StartsWith("model ", StringComparison.Ordinal)));
+        Assert.Equal(["model player " + form], race.Trace.Where(line => line.StartsWith("model player ", StringComparison.Ordinal)));
     }
 
     // On plain ground only the Alien suits; every other start form is judged and shows an emoji at once.

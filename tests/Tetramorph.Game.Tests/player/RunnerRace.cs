@@ -3,30 +3,35 @@ using System.Text.Json.Nodes;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
+using Tetramorph.Game.Enemy;
 using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Tests.Player;
 
-// A race on a small course of a test's own: the shipped content with one level whose course is given, booted
-// headless, with the game's trace recorded. At 50 frames a second each frame runs exactly one fixed step.
+// A race of both runners on a small course of a test's own: the shipped content with one level whose course is given,
+// booted headless, with the game's trace recorded. At 50 frames a second each frame runs exactly one fixed step.
 internal sealed class RunnerRace : IDisposable
 {
     public const int FramesPerSecond = 50;
 
     private readonly TempContent _content;
 
-    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""", bool isTraced = true)
+    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""", bool isTraced = true, string finish = "Default", int storedLevel = -1)
     {
         _content = new TempContent(ContentJson.ContentFolder);
-        _content.Write("levels/test.json", $$"""{"$type": "LevelTemplate", "name": "Test Course", "forms": {{forms}}, "finish": "Default", "course": {{course}}}""");
+        _content.Write("levels/test.json", $$"""{"$type": "LevelTemplate", "name": "Test Course", "forms": {{forms}}, "finish": "{{finish}}", "course": {{course}}}""");
         var configPath = Path.Combine(_content.Root, "GameConfig.json");
         var config = JsonNode.Parse(File.ReadAllText(configPath))!;
         config["Levels"]!["LevelPrefabs"] = new JsonArray("levels/test.json");
         File.WriteAllText(configPath, config.ToJsonString());
-        Game = new GameSession(_content.Root, framesPerSecond: FramesPerSecond);
+        Game = new GameSession(_content.Root, storedLevel: storedLevel, framesPerSecond: FramesPerSecond);
         if (isTraced)
         {
-            Game.World.Trace.AddListener((kind, detail) => Trace.Add($"{kind} {detail}"));
+            Game.World.Trace.AddListener((kind, detail) =>
+            {
+                Trace.Add($"{kind} {detail}");
+                TimedTrace.Add((Seconds, $"{kind} {detail}"));
+            });
         }
     }
 
@@ -34,9 +39,14 @@ internal sealed class RunnerRace : IDisposable
 
     public List<string> Trace { get; } = [];
 
+    // The same events with the game time at which each was emitted.
+    public List<(float Seconds, string Line)> TimedTrace { get; } = [];
+
     public static GameConfig Config => GameConfig.Instance!;
 
     public static PlayerController Player => Singleton<PlayerController>.Instance!;
+
+    public static EnemyController Enemy => Singleton<EnemyController>.Instance!;
 
     public static Vector3 Position => Player.Transform.Position;
 

@@ -78,7 +78,7 @@ public class TransformationTests
 
         Assert.Equal([eState.PlayerState.Alien], PlayerControllerTests.ShownModels(player));
         Assert.Equal(Vector3.One, player._alien.Transform.LocalScale);
-        Assert.Equal(["model player Alien", "model player Alien"], race.Trace.Where(line => line.StartsWith("model ", StringComparison.Ordinal)));
+        Assert.Equal(["model player Alien", "model player Alien"], race.Trace.Where(line => line.StartsWith("model player ", StringComparison.Ordinal)));
     }
 
     [Fact]

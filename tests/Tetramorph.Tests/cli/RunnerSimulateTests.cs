@@ -45,7 +45,9 @@ public partial class RunnerSimulateTests
     {
         var run = CliRun.Of("simulate", "--trace", "--until", "3", "--set", "PlayerControllerSettings.playerStateOnStart=Shark", "--do", "1 play");
 
-        Assert.Equal(["event model player Shark", "event emoji Shark", "event player Shark", "event screen InGameUI"], run.Untimed.SkipWhile(line => line != "event model player Shark").Take(4));
+        Assert.Equal(
+            ["event model player Shark", "event emoji Shark", "event player Shark", "event model enemy Alien", "event enemy Alien", "event screen InGameUI"],
+            run.Untimed.SkipWhile(line => line != "event model player Shark").Take(6));
         Assert.DoesNotContain(run.Untimed, line => line.StartsWith("event fov", StringComparison.Ordinal) || line.StartsWith("event postfx", StringComparison.Ordinal) || line.StartsWith("event haptic", StringComparison.Ordinal));
     }
 
@@ -69,7 +71,7 @@ public partial class RunnerSimulateTests
     {
         var run = CliRun.Of("simulate", "--trace", "--until", "5", "--do", "1 play; 2 form KingKong; 2.3 form Alien");
 
-        Assert.Equal(["event model player Alien", "event model player Alien"], run.Untimed.Where(line => line.StartsWith("event model ", StringComparison.Ordinal)));
+        Assert.Equal(["event model player Alien", "event model player Alien"], run.Untimed.Where(line => line.StartsWith("event model player ", StringComparison.Ordinal)));
         Assert.True(TimeOf(run, "event model player Alien", last: true) > 3.1);
     }
 
@@ -115,6 +117,6 @@ public partial class RunnerSimulateTests
         return double.Parse(line[..line.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
     }
 
-    [GeneratedRegex(@"^\d+\.\d{3} sample player -?\d+\.\d{3} -?\d+\.\d{3} -?\d+\.\d{3} (-|Alien) enemy - - - -$")]
+    [GeneratedRegex(@"^\d+\.\d{3} sample player -?\d+\.\d{3} -?\d+\.\d{3} -?\d+\.\d{3} (-|Alien) enemy -?\d+\.\d{3} -?\d+\.\d{3} -?\d+\.\d{3} (-|Alien)$")]
     private static partial Regex SampleLine();
 }

@@ -15,6 +15,8 @@ public class SimulateTests
             "event screen MenuUI",
             "event model player Alien",
             "event player Alien",
+            "event model enemy Alien",
+            "event enemy Alien",
             "event screen InGameUI",
             "info GameManager - LevelCompleted",
             "info GameManager - LevelStarted",
@@ -22,6 +24,8 @@ public class SimulateTests
             "event screen MenuUI",
             "event model player Alien",
             "event player Alien",
+            "event model enemy Alien",
+            "event enemy Alien",
             "event screen InGameUI",
             "info GameManager - LevelResetted",
             "info GameManager - LevelStarted",
@@ -29,7 +33,7 @@ public class SimulateTests
             "event screen MenuUI",
             """{"outcome": "none", "levelIndex": 1, "template": 1, "seconds": 295.983, "screen": "MenuUI"}""",
         ], run.Untimed);
-        Assert.StartsWith("1.017 event screen InGameUI", run.Output[5], StringComparison.Ordinal);
+        Assert.StartsWith("1.017 event screen InGameUI", run.Output[7], StringComparison.Ordinal);
     }
 
     [Fact]
