@@ -4,7 +4,7 @@ using Tetramorph.Game.Player;
 namespace Tetramorph.Game.Enemy;
 
 // Entering and leaving a form: the burst and the new model growing in while the old one shrinks, the distance kept
-// from a wall, and the body and animation set up for the form. The Dragon's body is set up by its state.
+// from a wall, and the body and animation set up for the form. The Dragon's state makes the body kinematic on entry.
 public sealed partial class EnemyController
 {
     // Made once, before the race, so no transformation allocates a callback.
