@@ -1,13 +1,12 @@
 using System.Numerics;
-using Tetramorph.Engine;
 
 namespace Tetramorph.Window;
 
 /// <summary>
-/// Frames the course from behind and above the start, looking down the track, until the scene has a
-/// camera of its own to follow.
+/// Frames the course from behind and above the start, looking down the track, for as long as the scene
+/// has no camera of its own to follow.
 /// </summary>
-public sealed class CourseCamera : ICameraSource
+public static class CourseCamera
 {
     /// <summary>The eye: behind the start line, above both lanes.</summary>
     public static readonly Vector3 Eye = new(0f, 9f, -9f);
@@ -15,6 +14,9 @@ public sealed class CourseCamera : ICameraSource
     /// <summary>The point looked at: the track a little way ahead.</summary>
     public static readonly Vector3 LookAt = new(0f, 0f, 18f);
 
-    /// <inheritdoc />
-    public CameraPose Current(World world) => new(Eye, LookAt, Vector3.UnitY, 60f);
+    /// <summary>The vertical field of view in a phone-shaped window, in degrees.</summary>
+    public const float FieldOfView = 60f;
+
+    /// <summary>The framing for a window of <paramref name="aspect"/> (width over height).</summary>
+    public static CameraPose Framing(float aspect) => new(Eye, LookAt, Vector3.UnitY, FieldOfView);
 }

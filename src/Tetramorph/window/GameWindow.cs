@@ -34,6 +34,7 @@ public sealed class GameWindow : IDisposable
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private ErrorScreen? _error;
+    private Action<HapticPreset>? _haptics;
     private Vector2 _lastMouse = new(float.NaN);
     private int _lastTouches;
     private string? _pendingShot;
@@ -67,6 +68,8 @@ public sealed class GameWindow : IDisposable
         try
         {
             _scene = new SceneRenderer();
+            _haptics = _scene.Shake.Kick;
+            _world.Haptics.AddListener(_haptics);
             _ui = new UiRenderer();
             if (!_ui.HasTrueTypeFont)
             {
@@ -80,6 +83,11 @@ public sealed class GameWindow : IDisposable
         }
         finally
         {
+            if (_haptics is not null)
+            {
+                _world.Haptics.RemoveListener(_haptics);
+            }
+
             _ui?.Dispose();
             _scene?.Dispose();
             Raylib.CloseWindow();

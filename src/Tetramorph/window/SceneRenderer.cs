@@ -8,8 +8,8 @@ namespace Tetramorph.Window;
 
 /// <summary>
 /// Draws the scene's 3D view: the sky, every live <see cref="MeshRenderer"/> on an active object with its
-/// world pose and size, blob shadows under the parts that cast them, and water that moves. One method per
-/// pass, so the passes other work adds (particles, post-processing, the shake of haptics) have a place.
+/// world pose and size, blob shadows under the parts that cast them, and water that moves, seen from the
+/// live camera of the scene's camera brain and shaken by the haptic presets played.
 /// <para>
 /// The engine's axes are left-handed (right +x, up +y, forward +z) and raylib's are right-handed, so the
 /// projection mirrors x: a camera looking along +z then shows the player's lane (x &lt; 0) on the left.
@@ -27,7 +27,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader = new();
-    private readonly List<ISceneOverlayPass> _overlayPasses = [];
     private readonly ScreenShake _shake = new();
     private readonly SceneWalker _walker = new();
     private Material _material;
@@ -38,10 +37,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
     }
 
-    /// <summary>Where the pose of the live camera comes from. The course framing until a camera brain takes over.</summary>
-    public ICameraSource Camera { get; set; } = new CourseCamera();
+    /// <summary>Where the pose of the live camera comes from: the camera brain, the course framing until there is one.</summary>
+    public SceneCamera Camera { get; } = new();
 
-    /// <summary>The shake that haptic presets kick.</summary>
+    /// <summary>The shake that haptic presets kick; listen with its <see cref="ScreenShake.Kick(HapticPreset)"/>.</summary>
     public ScreenShake Shake => _shake;
 
     /// <summary>The parts drawn last frame, for the frame-time overlay and the benchmark.</summary>
@@ -50,14 +49,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The camera pose the last frame was drawn with, shake included.</summary>
     public CameraPose LastPose { get; private set; }
 
-    /// <summary>Adds a pass drawn inside the 3D view after the scene's parts (particles go here).</summary>
-    public void AddOverlayPass(ISceneOverlayPass pass) => _overlayPasses.Add(pass);
-
     /// <summary>Draws the current world's scene over the whole window.</summary>
     public void Draw(World world, int width, int height, float realSeconds)
     {
         _shake.Advance(realSeconds);
-        var pose = ApplyShake(Camera.Current(world));
+        var pose = _shake.Shaken(Camera.Current(width / (float)Math.Max(1, height)));
         LastPose = pose;
         var sky = Scene.Sky ?? SceneLighting.DefaultSky;
         var lighting = SceneLighting.For(sky);
@@ -71,7 +67,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawOpaqueParts();
         DrawShadows();
         DrawTransparentParts();
-        DrawOverlayPasses(pose);
         EndView();
     }
 
@@ -101,22 +96,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         screen = new Vector2(((clip.X / clip.W) * 0.5f + 0.5f) * width, (0.5f - ((clip.Y / clip.W) * 0.5f)) * height);
         return true;
-    }
-
-    private CameraPose ApplyShake(CameraPose pose)
-    {
-        var offset = _shake.Offset();
-        if (offset == Vector3.Zero)
-        {
-            return pose;
-        }
-
-        // Along the camera's own right and up, so a shake reads the same whatever way the camera faces.
-        var forward = Vector3.Normalize(pose.Target - pose.Position);
-        var right = Vector3.Normalize(Vector3.Cross(pose.Up, forward));
-        var up = Vector3.Cross(forward, right);
-        var shift = (right * offset.X) + (up * offset.Y);
-        return pose with { Position = pose.Position + shift, Target = pose.Target + shift };
     }
 
     /// <summary>The sky's gradient behind everything: top of the window to the horizon line, then to the bottom colour.</summary>
@@ -195,14 +174,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < parts.Count; i++)
         {
             DrawPart(parts[i]);
-        }
-    }
-
-    private void DrawOverlayPasses(in CameraPose pose)
-    {
-        for (var i = 0; i < _overlayPasses.Count; i++)
-        {
-            _overlayPasses[i].Draw(pose);
         }
     }
 
