@@ -6,8 +6,9 @@ namespace Tetramorph.Window;
 
 /// <summary>
 /// Walks the scene once a frame and sorts what it finds into what the passes draw: opaque parts,
-/// see-through parts far to near, the surfaces shadows fall on and the shadows themselves. The lists
-/// are kept between frames, so after the first frames the walk allocates nothing.
+/// see-through parts far to near, the surfaces shadows fall on, the shadows themselves and the particle
+/// effects with live particles. The lists are kept between frames, so after the first frames the walk
+/// allocates nothing.
 /// </summary>
 public sealed class SceneWalker
 {
@@ -19,6 +20,7 @@ public sealed class SceneWalker
     private readonly List<ScenePart> _casters = new(64);
     private readonly List<SurfaceTop> _surfaces = new(128);
     private readonly List<ShadowSpot> _shadows = new(64);
+    private readonly List<ParticleEffect> _effects = new(32);
     private Vector3 _eye;
 
     public IReadOnlyList<ScenePart> Opaque => _opaque;
@@ -26,6 +28,9 @@ public sealed class SceneWalker
     public IReadOnlyList<ScenePart> Transparent => _transparent;
 
     public IReadOnlyList<ShadowSpot> Shadows => _shadows;
+
+    /// <summary>The effects enabled on active objects that have particles alive.</summary>
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
 
     /// <summary>Collects the frame's parts from the scene's top-level objects.</summary>
     public void Collect(IReadOnlyList<SceneObject> roots, Vector3 eye)
@@ -35,6 +40,7 @@ public sealed class SceneWalker
         _casters.Clear();
         _surfaces.Clear();
         _shadows.Clear();
+        _effects.Clear();
         _eye = eye;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -66,6 +72,9 @@ public sealed class SceneWalker
                     break;
                 case BoxCollider { IsAlive: true, IsTrigger: false } box:
                     AddSurface(box, world);
+                    break;
+                case ParticleEffect { IsAlive: true, IsActiveAndEnabled: true, ParticleCount: > 0 } effect:
+                    _effects.Add(effect);
                     break;
             }
         }

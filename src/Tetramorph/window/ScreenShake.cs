@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tetramorph.Engine;
 
 namespace Tetramorph.Window;
@@ -51,24 +50,14 @@ public sealed class ScreenShake
     public CameraPose Shaken(in CameraPose pose)
     {
         var strength = Strength;
-        var forward = pose.Target - pose.Position;
-        if (strength <= 0f || forward.LengthSquared() < 1e-12f)
+        if (strength <= 0f || !ViewAxes.TryOf(pose, out var axes))
         {
             return pose;
         }
 
-        forward = Vector3.Normalize(forward);
-        var right = Vector3.Cross(pose.Up, forward);
-        if (right.LengthSquared() < 1e-12f)
-        {
-            return pose;
-        }
-
-        right = Vector3.Normalize(right);
-        var up = Vector3.Cross(forward, right);
         var t = _phase * 60f;
         var amplitude = strength * FullStrengthOffset;
-        var shift = ((right * (MathF.Sin(t * 1.13f) + (0.5f * MathF.Sin(t * 2.71f)))) + (up * MathF.Sin((t * 1.61f) + 1.3f))) * (amplitude / 1.5f);
+        var shift = ((axes.Right * (MathF.Sin(t * 1.13f) + (0.5f * MathF.Sin(t * 2.71f)))) + (axes.Up * MathF.Sin((t * 1.61f) + 1.3f))) * (amplitude / 1.5f);
         return pose with { Position = pose.Position + shift, Target = pose.Target + shift };
     }
 }
