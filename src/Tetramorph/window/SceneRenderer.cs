@@ -9,7 +9,8 @@ namespace Tetramorph.Window;
 /// <summary>
 /// Draws the scene's 3D view: the sky, every live <see cref="MeshRenderer"/> on an active object with its
 /// world pose and size, blob shadows under the parts that cast them, water that moves and every live
-/// particle, seen from the live camera of the scene's camera brain and shaken by the haptic presets played.
+/// particle, seen from the live camera of the scene's camera brain, shaken by the haptic presets played and
+/// graded by the blend of the active post-processing volumes.
 /// <para>
 /// The engine's axes are left-handed (right +x, up +y, forward +z) and raylib's are right-handed, so the
 /// projection mirrors x: a camera looking along +z then shows the player's lane (x &lt; 0) on the left.
@@ -30,6 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ScreenShake _shake = new();
     private readonly SceneWalker _walker = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly PostProcessPass _post = new();
     private Material _material;
 
     public SceneRenderer()
@@ -63,6 +65,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _walker.Collect(Scene.Roots, pose.Position);
 
+        var look = PostProcessing.Current;
+        var graded = _post.Begin(look, width, height);
         BeginView(pose, width, height);
         _shader.SetFrame(lighting, pose.Position, (float)world.Clock.UnscaledElapsed);
         PartsDrawn = 0;
@@ -72,6 +76,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTransparentParts();
         _particles.Draw(_walker.Effects, pose);
         EndView();
+        if (graded)
+        {
+            _post.End(look, width, height);
+        }
     }
 
     public void Dispose()
@@ -82,6 +90,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _particles.Dispose();
+        _post.Dispose();
     }
 
     /// <summary>The mirrored perspective the scene is drawn with, in System.Numerics' row-vector layout.</summary>
