@@ -20,8 +20,6 @@ public sealed class GameWindow : IDisposable
     private const int MinWidth = 270;
     private const int MinHeight = 360;
 
-    private static readonly RlColor s_barShade = new(0, 0, 0, 64);
-    private static readonly RlColor s_barEdge = new(255, 255, 255, 40);
     private static readonly RlColor s_pauseShade = new(8, 10, 24, 150);
 
     private readonly WindowOptions _options;
@@ -347,7 +345,6 @@ public sealed class GameWindow : IDisposable
         }
 
         _scene!.Draw(_world, width, height, frameSeconds);
-        DrawLetterboxBars(box, width, height);
         _ui!.Draw(box, box.ToCanvas(_lastMouse));
         if (_controls.IsPaused)
         {
@@ -359,28 +356,6 @@ public sealed class GameWindow : IDisposable
         if (_controls.ShowsFrameTimes)
         {
             _frameTimes.Draw(_ui.Fonts.Regular, 16f);
-        }
-    }
-
-    // In a window wider (or taller) than the phone's shape the scene runs on beside the canvas, a shade darker, so the play area reads as intended.
-    private static void DrawLetterboxBars(in Letterbox box, int width, int height)
-    {
-        var area = box.CanvasArea;
-        if (area.X >= 1f)
-        {
-            var left = (int)MathF.Round(area.X);
-            var right = (int)MathF.Round(area.X + area.Z);
-            Raylib.DrawRectangle(0, 0, left, height, s_barShade);
-            Raylib.DrawRectangle(right, 0, width - right, height, s_barShade);
-            Raylib.DrawRectangle(left - 1, 0, 1, height, s_barEdge);
-            Raylib.DrawRectangle(right, 0, 1, height, s_barEdge);
-        }
-        else if (area.Y >= 1f)
-        {
-            var top = (int)MathF.Round(area.Y);
-            var bottom = (int)MathF.Round(area.Y + area.W);
-            Raylib.DrawRectangle(0, 0, width, top, s_barShade);
-            Raylib.DrawRectangle(0, bottom, width, height - bottom, s_barShade);
         }
     }
 

@@ -17,8 +17,9 @@ internal sealed class LitShader : IDisposable
     public const int ShadowMode = 2;
     public const int GroundMode = 3;
     public const int StoneMode = 4;
+    public const int CliffMode = 5;
 
-    private const int ModeCount = 5;
+    private const int ModeCount = 6;
 
     // Both stages are compiled once per mode, with MODE defined to it. Light and fog are worked out per
     // vertex, which is exact for the flat faces of boxes and close for round parts; only water, whose
@@ -115,6 +116,12 @@ internal sealed class LitShader : IDisposable
                 float mortar = step(fract(fragPosition.y / 0.5), 0.08) + step(joint, 0.05);
                 base *= 1.0 - 0.22 * min(mortar, 1.0);
             }
+        #elif MODE == 5
+            // Rock under the course, in layers, going dark as it goes down, so a gap looks like a drop, and
+            // lost in the haze at its foot, so from the side it has no hard lower edge.
+            float depth = clamp((-fragPosition.y - 1.0) / 6.0, 0.0, 1.0);
+            base = earthColor * (0.9 + 0.1 * step(0.5, fract(fragPosition.y * 0.8))) * (1.0 - 0.65 * smoothstep(0.0, 0.35, depth));
+            float haze = smoothstep(0.55, 1.0, depth) * 0.9;
         #endif
 
         #if MODE == 2
@@ -125,7 +132,11 @@ internal sealed class LitShader : IDisposable
         #if MODE == 1
             color += shine;
         #endif
+        #if MODE == 5
+            finalColor = vec4(mix(color, fogColor, max(fragFog, haze)), alpha);
+        #else
             finalColor = vec4(mix(color, fogColor, fragFog), alpha);
+        #endif
         #endif
         }
         """;

@@ -15,6 +15,9 @@ public sealed class SceneWalker
     /// <summary>How high above a surface a caster may be before its shadow has faded away.</summary>
     public const float ShadowFadeHeight = 6f;
 
+    /// <summary>How far the cliff under the course's ground and water reaches down before it is lost in the haze.</summary>
+    public const float CliffDepth = 6f;
+
     private readonly List<ScenePart> _opaque = new(256);
     private readonly List<ScenePart> _transparent = new(32);
     private readonly List<ScenePart> _casters = new(64);
@@ -88,7 +91,13 @@ public sealed class SceneWalker
 
     private void AddPart(SceneObject node, MeshRenderer renderer, in Matrix4x4 world)
     {
-        var part = new ScenePart(renderer, world, SurfaceOf(node.Tag), Vector3.DistanceSquared(world.Translation, _eye));
+        var surface = SurfaceOf(node.Tag);
+        var part = new ScenePart(renderer, world, surface, Vector3.DistanceSquared(world.Translation, _eye));
+        if ((surface == LitShader.GroundMode || surface == LitShader.WaterMode) && renderer.Shape == PrimitiveShape.Box && renderer.Size.Y > 0f)
+        {
+            AddCliff(part);
+        }
+
         if (renderer.Color.A < 0.999f)
         {
             _transparent.Add(part);
@@ -102,6 +111,15 @@ public sealed class SceneWalker
         {
             _casters.Add(part);
         }
+    }
+
+    // The course stands on cliffs: under each block of ground or water the same box reaches on down, so a gap
+    // opens onto a drop between two rock faces instead of a strip of sky, and the course reads as solid land.
+    private void AddCliff(in ScenePart block)
+    {
+        var height = block.Renderer.Size.Y;
+        var below = Matrix4x4.CreateScale(1f, CliffDepth / height, 1f) * Matrix4x4.CreateTranslation(0f, -0.5f * (height + CliffDepth), 0f);
+        _opaque.Add(block with { World = below * block.World, Surface = LitShader.CliffMode });
     }
 
     // The course's tagged blocks are dressed by what they are; their children (lane lines, caps, beds) are plain.

@@ -49,9 +49,12 @@ public sealed class WindowSmokeTests
         Assert.True(ShareNear(menu, box.ToWindow(s_playButtonPatch), 8, UiPalette.Go) > 0.8, "PLAY sits where the letterboxed canvas puts it");
         Assert.True(ShareNear(menu, box.ToWindow(s_playButtonPatch) + new Vector2(0f, 60f), 6, UiPalette.Go) < 0.2, "and not lower");
 
-        // Beside the canvas the sky goes on: bluish, not a black bar.
-        var (r, g, b) = menu[60, 60];
+        // Beside the canvas the sky goes on: bluish, not a black bar, and as bright as above the canvas.
+        var (r, g, b) = menu[60, 30];
         Assert.True(b > 90 && b >= r, $"the side of a wide window shows sky, not a bar: ({r}, {g}, {b})");
+        var middle = menu[640, 30];
+        var right = menu[1220, 30];
+        Assert.True(Math.Abs(middle.B - b) < 8 && Math.Abs(middle.B - right.B) < 8, $"the sides are not shaded: left {b}, middle {middle.B}, right {right.B}");
     }
 
     private static int DistinctColours(PngPicture picture)
