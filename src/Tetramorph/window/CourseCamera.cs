@@ -4,9 +4,9 @@ namespace Tetramorph.Window;
 
 /// <summary>
 /// Frames the course from behind and above the start, looking down the track, for as long as the scene
-/// has no camera of its own to follow. In a phone-shaped window it looks down on the course from high up;
-/// the wider the window, the lower and narrower the view, so the course still fills a fair share of the
-/// width instead of shrinking to a strip in a sea of sky.
+/// has no camera of its own to follow. It looks down on the course from high enough to see over the first
+/// wall; the wider the window, the narrower the view and the further back the eye, so the course still
+/// fills a fair share of the width instead of shrinking to a strip in a sea of sky.
 /// </summary>
 public static class CourseCamera
 {
