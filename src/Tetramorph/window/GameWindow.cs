@@ -62,25 +62,30 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window and plays until it is closed; returns the process exit code.</summary>
     public int Run()
     {
+        // The content loads and the scene is built on a worker while the window opens and the renderers
+        // compile their shaders: neither side touches the other's part, and start-up takes the longer of the two.
+        var booting = Task.Run(Boot);
         OpenWindow();
         try
         {
             _scene = new SceneRenderer();
-            _haptics = _scene.Shake.Kick;
-            _world.Haptics.AddListener(_haptics);
             _ui = new UiRenderer();
             if (!_ui.HasTrueTypeFont)
             {
                 _log.WriteLine("warning: DejaVu Sans was not found; the UI uses raylib's bitmap font");
             }
 
-            Boot();
+            booting.GetAwaiter().GetResult();
+            _haptics = _scene.Shake.Kick;
+            _world.Haptics.AddListener(_haptics);
             Loop();
             _world.Quit();
             return 0;
         }
         finally
         {
+            // Should this side fail first, the worker still finishes with the world before it goes.
+            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
             if (_haptics is not null)
             {
                 _world.Haptics.RemoveListener(_haptics);
