@@ -201,6 +201,7 @@ internal sealed class LitShader : IDisposable
         private readonly int _timeLoc;
         private readonly int _earthLoc;
         private Vector4 _emission = new(-1f);
+        private SceneLighting? _lighting;
 
         public Program(Shader shader)
         {
@@ -221,16 +222,25 @@ internal sealed class LitShader : IDisposable
 
         public void SetFrame(in SceneLighting lighting, Vector3 viewPosition, float seconds)
         {
-            // A variant that does not use a value has no location for it (-1), and raylib skips it.
-            Raylib.SetShaderValue(Shader, _earthLoc, lighting.EarthColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _lightDirLoc, lighting.LightDirection, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _lightColorLoc, lighting.LightColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _ambientSkyLoc, lighting.AmbientSky, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _ambientGroundLoc, lighting.AmbientGround, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _fogColorLoc, lighting.FogColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _fogRangeLoc, lighting.FogRange, ShaderUniformDataType.Vec2);
+            // A variant that does not use a value has no location for it (-1), and raylib skips it. The light
+            // changes only with the sky, so it is sent again only then; the eye and the clock move every frame.
+            if (lighting != _lighting)
+            {
+                _lighting = lighting;
+                Raylib.SetShaderValue(Shader, _earthLoc, lighting.EarthColor, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _lightDirLoc, lighting.LightDirection, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _lightColorLoc, lighting.LightColor, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _ambientSkyLoc, lighting.AmbientSky, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _ambientGroundLoc, lighting.AmbientGround, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _fogColorLoc, lighting.FogColor, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _fogRangeLoc, lighting.FogRange, ShaderUniformDataType.Vec2);
+            }
+
             Raylib.SetShaderValue(Shader, _viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _timeLoc, seconds, ShaderUniformDataType.Float);
+            if (_timeLoc >= 0)
+            {
+                Raylib.SetShaderValue(Shader, _timeLoc, seconds, ShaderUniformDataType.Float);
+            }
         }
 
         public void SetEmission(Vector4 emission)

@@ -1,17 +1,25 @@
-using System.Numerics;
 using Raylib_cs;
 using Tetramorph.Engine;
+using Color = Raylib_cs.Color;
 
 namespace Tetramorph.Window;
 
 /// <summary>
 /// Draws every live particle of the frame's effects as a sprite of its kind (see <see cref="ParticleQuad"/>),
-/// all in one batch from one atlas. Particles are lit by nothing but their own colour, test depth so the
-/// course hides them, and write none, so see-through sprites never cut holes in each other.
+/// from one atlas, in as few draws as the count allows. Particles are lit by nothing but their own colour,
+/// test depth so the course hides them, and write none, so see-through sprites never cut holes in each other.
 /// </summary>
-internal sealed class ParticleRenderer : IDisposable
+internal sealed unsafe class ParticleRenderer : IDisposable
 {
     private readonly ParticleAtlas _atlas = new();
+    private readonly List<ParticleMesh> _meshes = [new()];
+    private Material _material;
+
+    public ParticleRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _atlas.Texture;
+    }
 
     /// <summary>The particles drawn last frame.</summary>
     public int Drawn { get; private set; }
@@ -25,11 +33,7 @@ internal sealed class ParticleRenderer : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(_atlas.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        var mesh = 0;
         for (var e = 0; e < effects.Count; e++)
         {
             var effect = effects[e];
@@ -45,33 +49,39 @@ internal sealed class ParticleRenderer : IDisposable
                     continue;
                 }
 
-                // Starts a new batch when this one is full, keeping the mode and the texture.
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Color4ub(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
-                var quad = ParticleQuad.For(kind, particle, view);
-                Corner(area.X, area.Y, quad.TopLeft);
-                Corner(area.X, area.W, quad.BottomLeft);
-                Corner(area.Z, area.W, quad.BottomRight);
-                Corner(area.Z, area.Y, quad.TopRight);
+                if (_meshes[mesh].IsFull && ++mesh == _meshes.Count)
+                {
+                    _meshes.Add(new ParticleMesh());
+                }
+
+                _meshes[mesh].Add(ParticleQuad.For(kind, particle, view), area, new Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A)));
                 Drawn++;
             }
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-
-        // The batch must go out while depth writes are still off.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i <= mesh; i++)
+        {
+            _meshes[i].Draw(_material);
+        }
+
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _atlas.Dispose();
-
-    private static void Corner(float u, float v, Vector3 at)
+    public void Dispose()
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(at.X, at.Y, at.Z);
+        // The atlas is unloaded on its own: the material must not take it along.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.UnloadMaterial(_material);
+        foreach (var mesh in _meshes)
+        {
+            mesh.Dispose();
+        }
+
+        _atlas.Dispose();
     }
 
     private static byte Byte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f);

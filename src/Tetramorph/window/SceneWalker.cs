@@ -50,6 +50,7 @@ public sealed class SceneWalker
             Walk(roots[i], Matrix4x4.Identity);
         }
 
+        SortBySurface(_opaque);
         SortFarToNear(_transparent);
         PlaceShadows();
     }
@@ -180,6 +181,24 @@ public sealed class SceneWalker
         new Vector3(world.M11, world.M12, world.M13).Length(),
         new Vector3(world.M21, world.M22, world.M23).Length(),
         new Vector3(world.M31, world.M32, world.M33).Length());
+
+    // Parts dressed alike go out one after another, so the renderer changes programs a handful of times a
+    // frame rather than at every part. Stable, so parts of a kind keep the scene's order.
+    private static void SortBySurface(List<ScenePart> parts)
+    {
+        for (var i = 1; i < parts.Count; i++)
+        {
+            var current = parts[i];
+            var j = i - 1;
+            while (j >= 0 && parts[j].Surface > current.Surface)
+            {
+                parts[j + 1] = parts[j];
+                j--;
+            }
+
+            parts[j + 1] = current;
+        }
+    }
 
     // Insertion sort: a few see-through parts, and no comparer to allocate.
     private static void SortFarToNear(List<ScenePart> parts)
