@@ -148,11 +148,15 @@ internal sealed class LitShader : IDisposable
         for (var mode = 0; mode < ModeCount; mode++)
         {
             var header = $"#version 330\n#define MODE {mode}\n";
-            var shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
-            if (shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
+            Shader shader;
+            try
+            {
+                shader = ShaderLoader.Load(header + VertexSource, header + FragmentSource, "lighting");
+            }
+            catch (InvalidOperationException)
             {
                 Dispose();
-                throw new InvalidOperationException("The lighting shader did not compile; the graphics driver needs OpenGL 3.3.");
+                throw;
             }
 
             _programs[mode] = new Program(shader);

@@ -59,12 +59,7 @@ internal sealed class PostProcessPass : IDisposable
 
     public PostProcessPass()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        if (_shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(_shader))
-        {
-            throw new InvalidOperationException("The post-processing shader did not compile; the graphics driver needs OpenGL 3.3.");
-        }
-
+        _shader = ShaderLoader.Load(null, FragmentSource, "post-processing");
         _tintLoc = Raylib.GetShaderLocation(_shader, "tint");
         _saturationLoc = Raylib.GetShaderLocation(_shader, "saturation");
         _contrastLoc = Raylib.GetShaderLocation(_shader, "contrast");
