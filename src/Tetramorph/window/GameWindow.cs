@@ -39,6 +39,7 @@ public sealed class GameWindow : IDisposable
     private bool _quitRequested;
     private long _frames;
     private double _scriptStart;
+    private long _windowOpenedAt;
 
     public GameWindow(WindowOptions options, TextWriter console)
     {
@@ -66,6 +67,7 @@ public sealed class GameWindow : IDisposable
         // compile their shaders: neither side touches the other's part, and start-up takes the longer of the two.
         var booting = Task.Run(Boot);
         OpenWindow();
+        _windowOpenedAt = Stopwatch.GetTimestamp();
         try
         {
             _scene = new SceneRenderer();
@@ -171,7 +173,6 @@ public sealed class GameWindow : IDisposable
 
     private void Loop()
     {
-        var start = Stopwatch.GetTimestamp();
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             var frameSeconds = Raylib.GetFrameTime();
@@ -199,7 +200,7 @@ public sealed class GameWindow : IDisposable
             {
                 var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
                 var sinceStart = (DateTime.UtcNow - startedAt).TotalMilliseconds;
-                _log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {sinceStart:0} ms after the process started ({Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms after the window opened)"));
+                _log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {sinceStart:0} ms after the process started ({Stopwatch.GetElapsedTime(_windowOpenedAt).TotalMilliseconds:0} ms after the window opened)"));
             }
 
             if (_options.Frames is { } frames && _frames >= frames)
