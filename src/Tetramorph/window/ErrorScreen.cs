@@ -9,6 +9,8 @@ namespace Tetramorph.Window;
 /// </summary>
 internal sealed class ErrorScreen
 {
+    private const string Hint = "Fix the files and start the game again (tetramorph validate lists the same).";
+
     private static readonly Color s_background = new(28, 22, 34, 255);
     private static readonly Color s_headline = new(255, 120, 100, 255);
     private static readonly Color s_text = new(236, 232, 240, 255);
@@ -51,7 +53,10 @@ internal sealed class ErrorScreen
             y += textSize * 1.35f;
         }
 
-        Raylib.DrawTextEx(font, "Fix the files and start the game again (tetramorph validate lists the same).", new Vector2(margin, height - (textSize * 2f)), textSize, spacing, s_hint);
+        // The hint is one line: in a narrow window it gets smaller rather than running off the edge.
+        var hintWidth = Raylib.MeasureTextEx(font, Hint, textSize, spacing).X;
+        var hintSize = hintWidth > width - (2f * margin) ? textSize * (width - (2f * margin)) / hintWidth : textSize;
+        Raylib.DrawTextEx(font, Hint, new Vector2(margin, height - (textSize * 2f)), hintSize, FontSet.Spacing(font, hintSize), s_hint);
     }
 
     // Wraps once per window width: a resize is the only thing that changes the lines.

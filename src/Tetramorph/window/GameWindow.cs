@@ -20,8 +20,6 @@ public sealed class GameWindow : IDisposable
     private const int MinWidth = 270;
     private const int MinHeight = 360;
 
-    private static readonly RlColor s_barShade = new(0, 0, 0, 64);
-    private static readonly RlColor s_barEdge = new(255, 255, 255, 40);
     private static readonly RlColor s_pauseShade = new(8, 10, 24, 150);
 
     private readonly WindowOptions _options;
@@ -34,12 +32,14 @@ public sealed class GameWindow : IDisposable
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private ErrorScreen? _error;
+    private Action<HapticPreset>? _haptics;
     private Vector2 _lastMouse = new(float.NaN);
     private int _lastTouches;
     private string? _pendingShot;
     private bool _quitRequested;
     private long _frames;
     private double _scriptStart;
+    private long _windowOpenedAt;
 
     public GameWindow(WindowOptions options, TextWriter console)
     {
@@ -63,7 +63,11 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window and plays until it is closed; returns the process exit code.</summary>
     public int Run()
     {
+        // The content loads and the scene is built on a worker while the window opens and the renderers
+        // compile their shaders: neither side touches the other's part, and start-up takes the longer of the two.
+        var booting = Task.Run(Boot);
         OpenWindow();
+        _windowOpenedAt = Stopwatch.GetTimestamp();
         try
         {
             _scene = new SceneRenderer();
@@ -73,13 +77,22 @@ public sealed class GameWindow : IDisposable
                 _log.WriteLine("warning: DejaVu Sans was not found; the UI uses raylib's bitmap font");
             }
 
-            Boot();
+            booting.GetAwaiter().GetResult();
+            _haptics = _scene.Shake.Kick;
+            _world.Haptics.AddListener(_haptics);
             Loop();
             _world.Quit();
             return 0;
         }
         finally
         {
+            // Should this side fail first, the worker still finishes with the world before it goes.
+            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
+            if (_haptics is not null)
+            {
+                _world.Haptics.RemoveListener(_haptics);
+            }
+
             _ui?.Dispose();
             _scene?.Dispose();
             Raylib.CloseWindow();
@@ -160,7 +173,6 @@ public sealed class GameWindow : IDisposable
 
     private void Loop()
     {
-        var start = Stopwatch.GetTimestamp();
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             var frameSeconds = Raylib.GetFrameTime();
@@ -188,7 +200,7 @@ public sealed class GameWindow : IDisposable
             {
                 var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
                 var sinceStart = (DateTime.UtcNow - startedAt).TotalMilliseconds;
-                _log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {sinceStart:0} ms after the process started ({Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms after the window opened)"));
+                _log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {sinceStart:0} ms after the process started ({Stopwatch.GetElapsedTime(_windowOpenedAt).TotalMilliseconds:0} ms after the window opened)"));
             }
 
             if (_options.Frames is { } frames && _frames >= frames)
@@ -339,7 +351,6 @@ public sealed class GameWindow : IDisposable
         }
 
         _scene!.Draw(_world, width, height, frameSeconds);
-        DrawLetterboxBars(box, width, height);
         _ui!.Draw(box, box.ToCanvas(_lastMouse));
         if (_controls.IsPaused)
         {
@@ -351,28 +362,6 @@ public sealed class GameWindow : IDisposable
         if (_controls.ShowsFrameTimes)
         {
             _frameTimes.Draw(_ui.Fonts.Regular, 16f);
-        }
-    }
-
-    // In a window wider (or taller) than the phone's shape the scene runs on beside the canvas, a shade darker, so the play area reads as intended.
-    private static void DrawLetterboxBars(in Letterbox box, int width, int height)
-    {
-        var area = box.CanvasArea;
-        if (area.X >= 1f)
-        {
-            var left = (int)MathF.Round(area.X);
-            var right = (int)MathF.Round(area.X + area.Z);
-            Raylib.DrawRectangle(0, 0, left, height, s_barShade);
-            Raylib.DrawRectangle(right, 0, width - right, height, s_barShade);
-            Raylib.DrawRectangle(left - 1, 0, 1, height, s_barEdge);
-            Raylib.DrawRectangle(right, 0, 1, height, s_barEdge);
-        }
-        else if (area.Y >= 1f)
-        {
-            var top = (int)MathF.Round(area.Y);
-            var bottom = (int)MathF.Round(area.Y + area.W);
-            Raylib.DrawRectangle(0, 0, width, top, s_barShade);
-            Raylib.DrawRectangle(0, bottom, width, height - bottom, s_barShade);
         }
     }
 

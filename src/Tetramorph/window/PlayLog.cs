@@ -3,12 +3,16 @@ using Tetramorph.Engine;
 
 namespace Tetramorph.Window;
 
-/// <summary>The log of a windowed run: every line to the console and to a log file beside the store.</summary>
+/// <summary>
+/// The log of a windowed run: every line to the console and to a log file beside the store. Lines may come
+/// from the start-up worker and the window at once, so writing takes a lock.
+/// </summary>
 internal sealed class PlayLog : IDisposable
 {
     private readonly TextWriter _console;
     private readonly StreamWriter? _file;
     private readonly List<string> _errors = [];
+    private readonly Lock _writing = new();
 
     public PlayLog(string path, TextWriter console)
     {
@@ -43,7 +47,10 @@ internal sealed class PlayLog : IDisposable
         };
         if (entry.Level == LogLevel.Error)
         {
-            _errors.Add(entry.Text);
+            lock (_writing)
+            {
+                _errors.Add(entry.Text);
+            }
         }
 
         WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.Seconds:0.000} {level} {entry.Text}"));
@@ -51,9 +58,12 @@ internal sealed class PlayLog : IDisposable
 
     public void WriteLine(string line)
     {
-        _console.WriteLine(line);
-        _console.Flush();
-        _file?.WriteLine(line);
+        lock (_writing)
+        {
+            _console.WriteLine(line);
+            _console.Flush();
+            _file?.WriteLine(line);
+        }
     }
 
     public void Dispose() => _file?.Dispose();

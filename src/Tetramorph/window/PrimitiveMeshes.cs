@@ -8,7 +8,7 @@ namespace Tetramorph.Window;
 /// One unit mesh per primitive shape, generated once and shared by every part drawn with it. Each is
 /// one unit across and centred on its origin, so a part's matrix is its size times its world pose.
 /// </summary>
-internal sealed class PrimitiveMeshes : IDisposable
+public sealed class PrimitiveMeshes : IDisposable
 {
     // raylib builds cylinders and cones up from their base; the engine centres every shape.
     private static readonly Matrix4x4 s_baseToCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);

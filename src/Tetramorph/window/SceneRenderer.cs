@@ -8,8 +8,9 @@ namespace Tetramorph.Window;
 
 /// <summary>
 /// Draws the scene's 3D view: the sky, every live <see cref="MeshRenderer"/> on an active object with its
-/// world pose and size, blob shadows under the parts that cast them, and water that moves. One method per
-/// pass, so the passes other work adds (particles, post-processing, the shake of haptics) have a place.
+/// world pose and size, blob shadows under the parts that cast them, water that moves and every live
+/// particle, seen from the live camera of the scene's camera brain, shaken by the haptic presets played and
+/// graded by the blend of the active post-processing volumes.
 /// <para>
 /// The engine's axes are left-handed (right +x, up +y, forward +z) and raylib's are right-handed, so the
 /// projection mirrors x: a camera looking along +z then shows the player's lane (x &lt; 0) on the left.
@@ -27,61 +28,69 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader = new();
-    private readonly List<ISceneOverlayPass> _overlayPasses = [];
     private readonly ScreenShake _shake = new();
     private readonly SceneWalker _walker = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly PostProcessPass _post = new();
     private Material _material;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
-    /// <summary>Where the pose of the live camera comes from. The course framing until a camera brain takes over.</summary>
-    public ICameraSource Camera { get; set; } = new CourseCamera();
+    /// <summary>Where the pose of the live camera comes from: the camera brain, the course framing until there is one.</summary>
+    public SceneCamera Camera { get; } = new();
 
-    /// <summary>The shake that haptic presets kick.</summary>
+    /// <summary>The shake that haptic presets kick; listen with its <see cref="ScreenShake.Kick(HapticPreset)"/>.</summary>
     public ScreenShake Shake => _shake;
 
     /// <summary>The parts drawn last frame, for the frame-time overlay and the benchmark.</summary>
     public int PartsDrawn { get; private set; }
 
+    /// <summary>The particles drawn last frame.</summary>
+    public int ParticlesDrawn => _particles.Drawn;
+
     /// <summary>The camera pose the last frame was drawn with, shake included.</summary>
     public CameraPose LastPose { get; private set; }
-
-    /// <summary>Adds a pass drawn inside the 3D view after the scene's parts (particles go here).</summary>
-    public void AddOverlayPass(ISceneOverlayPass pass) => _overlayPasses.Add(pass);
 
     /// <summary>Draws the current world's scene over the whole window.</summary>
     public void Draw(World world, int width, int height, float realSeconds)
     {
         _shake.Advance(realSeconds);
-        var pose = ApplyShake(Camera.Current(world));
+        var pose = _shake.Shaken(Camera.Current(width / (float)Math.Max(1, height)));
         LastPose = pose;
         var sky = Scene.Sky ?? SceneLighting.DefaultSky;
         var lighting = SceneLighting.For(sky);
 
-        DrawSky(sky, pose, width, height);
         _walker.Collect(Scene.Roots, pose.Position);
 
+        var look = PostProcessing.Current;
+        var graded = _post.Begin(look, width, height);
         BeginView(pose, width, height);
         _shader.SetFrame(lighting, pose.Position, (float)world.Clock.UnscaledElapsed);
         PartsDrawn = 0;
         DrawOpaqueParts();
+        SkyBackdrop.Draw(sky, pose, width, height, FarPlane);
         DrawShadows();
         DrawTransparentParts();
-        DrawOverlayPasses(pose);
+        _particles.Draw(_walker.Effects, pose);
         EndView();
+        if (graded)
+        {
+            _post.End(look, width, height);
+        }
     }
 
     public void Dispose()
     {
-        // The material's shader belongs to the lighting shader, which unloads it; raylib's default material owns nothing else.
+        // The material's shader belongs to the lighting shader, which unloads its programs; raylib's default material owns nothing else.
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         Raylib.UnloadMaterial(_material);
         _meshes.Dispose();
         _shader.Dispose();
+        _particles.Dispose();
+        _post.Dispose();
     }
 
     /// <summary>The mirrored perspective the scene is drawn with, in System.Numerics' row-vector layout.</summary>
@@ -101,41 +110,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         screen = new Vector2(((clip.X / clip.W) * 0.5f + 0.5f) * width, (0.5f - ((clip.Y / clip.W) * 0.5f)) * height);
         return true;
-    }
-
-    private CameraPose ApplyShake(CameraPose pose)
-    {
-        var offset = _shake.Offset();
-        if (offset == Vector3.Zero)
-        {
-            return pose;
-        }
-
-        // Along the camera's own right and up, so a shake reads the same whatever way the camera faces.
-        var forward = Vector3.Normalize(pose.Target - pose.Position);
-        var right = Vector3.Normalize(Vector3.Cross(pose.Up, forward));
-        var up = Vector3.Cross(forward, right);
-        var shift = (right * offset.X) + (up * offset.Y);
-        return pose with { Position = pose.Position + shift, Target = pose.Target + shift };
-    }
-
-    /// <summary>The sky's gradient behind everything: top of the window to the horizon line, then to the bottom colour.</summary>
-    private static void DrawSky(SkyMaterial sky, in CameraPose pose, int width, int height)
-    {
-        var flat = pose.Target - pose.Position;
-        flat.Y = 0f;
-        var horizonY = height * 0.4f;
-        if (flat.LengthSquared() > 1e-6f && ToScreen(pose, pose.Position + (Vector3.Normalize(flat) * 10000f), width, height, out var horizon))
-        {
-            horizonY = Math.Clamp(horizon.Y, height * 0.05f, height * 0.95f);
-        }
-
-        var top = ToRaylib(sky.Top);
-        var middle = ToRaylib(sky.Horizon);
-        var bottom = ToRaylib(sky.Bottom);
-        var split = (int)horizonY;
-        Raylib.DrawRectangleGradientV(0, 0, width, split, top, middle);
-        Raylib.DrawRectangleGradientV(0, split, width, height - split, middle, bottom);
     }
 
     private static void BeginView(in CameraPose pose, int width, int height)
@@ -175,7 +149,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
-        _shader.SetPart(LitShader.ShadowMode, Vector4.Zero);
+        _material.Shader = _shader.For(LitShader.ShadowMode, Vector4.Zero);
         for (var i = 0; i < shadows.Count; i++)
         {
             var shadow = shadows[i];
@@ -198,19 +172,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOverlayPasses(in CameraPose pose)
-    {
-        for (var i = 0; i < _overlayPasses.Count; i++)
-        {
-            _overlayPasses[i].Draw(pose);
-        }
-    }
-
     private void DrawPart(in ScenePart part)
     {
         var renderer = part.Renderer;
         var emission = renderer.Emission;
-        _shader.SetPart(part.Surface, new Vector4(emission.R, emission.G, emission.B, emission.A));
+        _material.Shader = _shader.For(part.Surface, new Vector4(emission.R, emission.G, emission.B, emission.A));
         SetColor(ToRaylib(renderer.Color));
         var shape = renderer.Shape;
         var size = renderer.Size;

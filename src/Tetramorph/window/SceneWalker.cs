@@ -6,19 +6,24 @@ namespace Tetramorph.Window;
 
 /// <summary>
 /// Walks the scene once a frame and sorts what it finds into what the passes draw: opaque parts,
-/// see-through parts far to near, the surfaces shadows fall on and the shadows themselves. The lists
-/// are kept between frames, so after the first frames the walk allocates nothing.
+/// see-through parts far to near, the surfaces shadows fall on, the shadows themselves and the particle
+/// effects with live particles. The lists are kept between frames, so after the first frames the walk
+/// allocates nothing.
 /// </summary>
 public sealed class SceneWalker
 {
     /// <summary>How high above a surface a caster may be before its shadow has faded away.</summary>
     public const float ShadowFadeHeight = 6f;
 
+    /// <summary>How far the cliff under the course's ground and water reaches down before it is lost in the haze.</summary>
+    public const float CliffDepth = 6f;
+
     private readonly List<ScenePart> _opaque = new(256);
     private readonly List<ScenePart> _transparent = new(32);
     private readonly List<ScenePart> _casters = new(64);
     private readonly List<SurfaceTop> _surfaces = new(128);
     private readonly List<ShadowSpot> _shadows = new(64);
+    private readonly List<ParticleEffect> _effects = new(32);
     private Vector3 _eye;
 
     public IReadOnlyList<ScenePart> Opaque => _opaque;
@@ -26,6 +31,9 @@ public sealed class SceneWalker
     public IReadOnlyList<ScenePart> Transparent => _transparent;
 
     public IReadOnlyList<ShadowSpot> Shadows => _shadows;
+
+    /// <summary>The effects enabled on active objects that have particles alive.</summary>
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
 
     /// <summary>Collects the frame's parts from the scene's top-level objects.</summary>
     public void Collect(IReadOnlyList<SceneObject> roots, Vector3 eye)
@@ -35,12 +43,14 @@ public sealed class SceneWalker
         _casters.Clear();
         _surfaces.Clear();
         _shadows.Clear();
+        _effects.Clear();
         _eye = eye;
         for (var i = 0; i < roots.Count; i++)
         {
             Walk(roots[i], Matrix4x4.Identity);
         }
 
+        SortBySurface(_opaque);
         SortFarToNear(_transparent);
         PlaceShadows();
     }
@@ -67,6 +77,9 @@ public sealed class SceneWalker
                 case BoxCollider { IsAlive: true, IsTrigger: false } box:
                     AddSurface(box, world);
                     break;
+                case ParticleEffect { IsAlive: true, IsActiveAndEnabled: true, ParticleCount: > 0 } effect:
+                    _effects.Add(effect);
+                    break;
             }
         }
 
@@ -79,7 +92,13 @@ public sealed class SceneWalker
 
     private void AddPart(SceneObject node, MeshRenderer renderer, in Matrix4x4 world)
     {
-        var part = new ScenePart(renderer, world, SurfaceOf(node.Tag), Vector3.DistanceSquared(world.Translation, _eye));
+        var surface = SurfaceOf(node.Tag);
+        var part = new ScenePart(renderer, world, surface, Vector3.DistanceSquared(world.Translation, _eye));
+        if ((surface == LitShader.GroundMode || surface == LitShader.WaterMode) && renderer.Shape == PrimitiveShape.Box && renderer.Size.Y > 0f)
+        {
+            AddCliff(part);
+        }
+
         if (renderer.Color.A < 0.999f)
         {
             _transparent.Add(part);
@@ -93,6 +112,15 @@ public sealed class SceneWalker
         {
             _casters.Add(part);
         }
+    }
+
+    // The course stands on cliffs: under each block of ground or water the same box reaches on down, so a gap
+    // opens onto a drop between two rock faces instead of a strip of sky, and the course reads as solid land.
+    private void AddCliff(in ScenePart block)
+    {
+        var height = block.Renderer.Size.Y;
+        var below = Matrix4x4.CreateScale(1f, CliffDepth / height, 1f) * Matrix4x4.CreateTranslation(0f, -0.5f * (height + CliffDepth), 0f);
+        _opaque.Add(block with { World = below * block.World, Surface = LitShader.CliffMode });
     }
 
     // The course's tagged blocks are dressed by what they are; their children (lane lines, caps, beds) are plain.
@@ -153,6 +181,24 @@ public sealed class SceneWalker
         new Vector3(world.M11, world.M12, world.M13).Length(),
         new Vector3(world.M21, world.M22, world.M23).Length(),
         new Vector3(world.M31, world.M32, world.M33).Length());
+
+    // Parts dressed alike go out one after another, so the renderer changes programs a handful of times a
+    // frame rather than at every part. Stable, so parts of a kind keep the scene's order.
+    private static void SortBySurface(List<ScenePart> parts)
+    {
+        for (var i = 1; i < parts.Count; i++)
+        {
+            var current = parts[i];
+            var j = i - 1;
+            while (j >= 0 && parts[j].Surface > current.Surface)
+            {
+                parts[j + 1] = parts[j];
+                j--;
+            }
+
+            parts[j + 1] = current;
+        }
+    }
 
     // Insertion sort: a few see-through parts, and no comparer to allocate.
     private static void SortFarToNear(List<ScenePart> parts)

@@ -1,60 +1,63 @@
-using System.Numerics;
 using Tetramorph.Engine;
 
 namespace Tetramorph.Window;
 
 /// <summary>
-/// The desktop's stand-in for a phone's haptics: a short shake of the camera whose strength matches the
-/// preset. Kicks add up to a ceiling and fade out quickly, so a burst of hits reads as one jolt.
+/// The desktop's stand-in for a phone's haptics: a short shake of the camera as strong and as long as the
+/// preset's <see cref="HapticFeel"/>, dying away over its length. A kick weaker than the shake under
+/// way is absorbed by it, so a burst of hits reads as one jolt rather than a growing one.
 /// </summary>
 public sealed class ScreenShake
 {
-    /// <summary>Seconds a full-strength shake takes to die away.</summary>
-    public const float DecaySeconds = 0.3f;
+    /// <summary>How far the eye swings at full strength, in world units.</summary>
+    public const float FullStrengthOffset = 0.5f;
 
-    private const float MaxStrength = 1.5f;
-
-    private float _strength;
+    private float _peak;
+    private float _duration;
+    private float _elapsed;
     private float _phase;
 
-    /// <summary>How strong the shake is now, 0 when still.</summary>
-    public float Strength => _strength;
+    /// <summary>How strong the shake is now, from 0 (still) to 1.</summary>
+    public float Strength => _elapsed < _duration ? _peak * (1f - (_elapsed / _duration)) : 0f;
 
-    /// <summary>How hard each preset shakes the screen, in tenths of a world unit at its peak.</summary>
-    public static float StrengthOf(HapticPreset preset) => preset switch
+    /// <summary>Shakes as a haptic preset feels: the form the world's haptics hub calls.</summary>
+    public void Kick(HapticPreset preset) => Kick(HapticFeel.Of(preset));
+
+    /// <summary>Starts a shake of a feel's strength and length, unless the shake under way is at least as strong.</summary>
+    public void Kick(HapticFeel feel)
     {
-        HapticPreset.Selection => 0.15f,
-        HapticPreset.Light or HapticPreset.Soft => 0.3f,
-        HapticPreset.Success => 0.4f,
-        HapticPreset.Medium or HapticPreset.Warning => 0.6f,
-        HapticPreset.Rigid => 0.75f,
-        HapticPreset.Heavy or HapticPreset.Failure => 1f,
-        _ => 0.5f,
-    };
+        if (feel.Strength <= 0f || feel.Duration <= 0f || feel.Strength < Strength)
+        {
+            return;
+        }
 
-    /// <summary>Starts (or strengthens) a shake for a haptic preset.</summary>
-    public void Kick(HapticPreset preset) => Kick(StrengthOf(preset));
-
-    /// <summary>Starts (or strengthens) a shake of a given strength.</summary>
-    public void Kick(float strength) => _strength = MathF.Min(MaxStrength, _strength + MathF.Max(0f, strength));
+        _peak = MathF.Min(1f, feel.Strength);
+        _duration = feel.Duration;
+        _elapsed = 0f;
+    }
 
     /// <summary>Advances the shake by a frame of real time.</summary>
     public void Advance(float seconds)
     {
         _phase += seconds;
-        _strength = MathF.Max(0f, _strength - (seconds / DecaySeconds));
+        _elapsed += seconds;
     }
 
-    /// <summary>How far to move the eye this frame: incommensurate sines, so the jitter never settles into a rhythm.</summary>
-    public Vector3 Offset()
+    /// <summary>
+    /// The pose moved sideways and up along the camera's own axes, so a shake reads the same whatever way the
+    /// camera faces. Incommensurate sines keep the jitter from settling into a rhythm.
+    /// </summary>
+    public CameraPose Shaken(in CameraPose pose)
     {
-        if (_strength <= 0f)
+        var strength = Strength;
+        if (strength <= 0f || !ViewAxes.TryOf(pose, out var axes))
         {
-            return Vector3.Zero;
+            return pose;
         }
 
-        var amplitude = _strength * _strength * 0.1f;
         var t = _phase * 60f;
-        return new Vector3(MathF.Sin(t * 1.13f) + (0.5f * MathF.Sin(t * 2.71f)), MathF.Sin(t * 1.61f + 1.3f), 0f) * amplitude;
+        var amplitude = strength * FullStrengthOffset;
+        var shift = ((axes.Right * (MathF.Sin(t * 1.13f) + (0.5f * MathF.Sin(t * 2.71f)))) + (axes.Up * MathF.Sin((t * 1.61f) + 1.3f))) * (amplitude / 1.5f);
+        return pose with { Position = pose.Position + shift, Target = pose.Target + shift };
     }
 }

@@ -12,7 +12,7 @@ namespace Tetramorph.Window;
 /// outline, procedural icons, and labels in a real font. Widgets come in the engine's draw order, so what
 /// is drawn last lies on top, as the engine's hit test expects.
 /// </summary>
-public sealed class UiRenderer : IUiVisitor, IDisposable
+public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
 {
     private const int CornerSegments = 12;
 
@@ -169,17 +169,21 @@ public sealed class UiRenderer : IUiVisitor, IDisposable
         var shadowOffset = new Vector2(0f, MathF.Max(1f, size * 0.05f));
         for (var i = 0; i < lines.Length; i++)
         {
-            var line = lines[i];
-            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
-            var x = label.Alignment switch
+            fixed (byte* bytes = lines[i])
             {
-                TextAlignment.Left => area.X,
-                TextAlignment.Right => area.X + area.Width - width,
-                _ => area.X + ((area.Width - width) * 0.5f),
-            };
-            var position = new Vector2(MathF.Round(x), MathF.Round(y));
-            Raylib.DrawTextEx(font, line, position + shadowOffset, size, spacing, shadow);
-            Raylib.DrawTextEx(font, line, position, size, spacing, color);
+                var line = (sbyte*)bytes;
+                var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+                var x = label.Alignment switch
+                {
+                    TextAlignment.Left => area.X,
+                    TextAlignment.Right => area.X + area.Width - width,
+                    _ => area.X + ((area.Width - width) * 0.5f),
+                };
+                var position = new Vector2(MathF.Round(x), MathF.Round(y));
+                Raylib.DrawTextEx(font, line, position + shadowOffset, size, spacing, shadow);
+                Raylib.DrawTextEx(font, line, position, size, spacing, color);
+            }
+
             y += lineHeight;
         }
     }

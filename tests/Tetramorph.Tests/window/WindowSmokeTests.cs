@@ -41,7 +41,7 @@ public sealed class WindowSmokeTests
     [WindowFact]
     public void AWideWindow_CentresTheCanvas_AndTheSceneFillsTheRest()
     {
-        using var run = AppRun.Start(1280, 720, "0.6 shot menu; 0.8 quit");
+        using var run = AppRun.Start(1280, 720, "0.6 shot menu; 0.8 play; 2 shot race; 2.2 quit");
 
         var box = Letterbox.Fit(new Vector2(1280, 720), Canvas.DefaultReferenceResolution);
         var menu = run.Shot("menu");
@@ -49,9 +49,18 @@ public sealed class WindowSmokeTests
         Assert.True(ShareNear(menu, box.ToWindow(s_playButtonPatch), 8, UiPalette.Go) > 0.8, "PLAY sits where the letterboxed canvas puts it");
         Assert.True(ShareNear(menu, box.ToWindow(s_playButtonPatch) + new Vector2(0f, 60f), 6, UiPalette.Go) < 0.2, "and not lower");
 
-        // Beside the canvas the sky goes on: bluish, not a black bar.
-        var (r, g, b) = menu[60, 60];
+        // Beside the canvas the sky goes on: bluish, not a black bar, and as bright as above the canvas.
+        var (r, g, b) = menu[60, 30];
         Assert.True(b > 90 && b >= r, $"the side of a wide window shows sky, not a bar: ({r}, {g}, {b})");
+        var middle = menu[640, 30];
+        var right = menu[1220, 30];
+        Assert.True(Math.Abs(middle.B - b) < 8 && Math.Abs(middle.B - right.B) < 8, $"the sides are not shaded: left {b}, middle {middle.B}, right {right.B}");
+
+        // In the race the course runs down the middle of the whole window, sky on either side of it.
+        var race = run.Shot("race");
+        Assert.True(DistinctColours(race) > 200, "the race is a picture, not a flat fill");
+        Assert.True(ShareGreen(race, new Vector2(560f, 660f), 30) > 0.9, "the player's lane shows low in the middle of a wide window");
+        Assert.True(ShareGreen(race, new Vector2(150f, 660f), 30) < 0.05 && ShareGreen(race, new Vector2(1130f, 660f), 30) < 0.05, "beside the course there is no ground: the view is not stretched across the window");
     }
 
     private static int DistinctColours(PngPicture picture)

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Raylib_cs;
+using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+using Tetramorph.Game.Core;
+using Tetramorph.Window;
+
+namespace Tetramorph.RenderBench;
+
+// The game as its window runs it: a world on the shipped content, started on one level, play pressed, and
+// each frame stepped and drawn by the window's own scene and UI renderers.
+internal sealed class GameFrames : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly World _world;
+    private readonly WorldActivation _activation;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+
+    public GameFrames(string content, int level)
+    {
+        (_world, _activation) = Boot(content, level);
+        _scene = new SceneRenderer();
+        _ui = new UiRenderer();
+        _world.Haptics.AddListener(_scene.Shake.Kick);
+        Run(_world, 10);
+        if (!ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.PlayButtonName)))
+        {
+            throw new InvalidOperationException("the menu's play button is not showing");
+        }
+
+        Run(_world, 30);
+        RaceEffects.AddTo(new SceneObject("Race Effects"));
+    }
+
+    public SceneRenderer Scene => _scene;
+
+    public World World => _world;
+
+    /// <summary>The index of the shipped level that draws the most parts.</summary>
+    public static int LargestLevel(string content, out int parts)
+    {
+        var largest = 0;
+        parts = -1;
+        for (var level = 0; level < LevelCount(content); level++)
+        {
+            var (world, activation) = Boot(content, level);
+            using (activation)
+            {
+                Run(world, 2);
+                var walker = new SceneWalker();
+                walker.Collect(Tetramorph.Engine.Scene.Roots, Vector3.Zero);
+                var count = walker.Opaque.Count + walker.Transparent.Count;
+                if (count > parts)
+                {
+                    (largest, parts) = (level, count);
+                }
+            }
+        }
+
+        return largest;
+    }
+
+    /// <summary>Steps the world one frame; returns the managed bytes it allocated.</summary>
+    public long Step()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Step(FrameSeconds);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>Draws one frame as the window does; returns the managed bytes it allocated.</summary>
+    public long Draw(int width, int height)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var box = Letterbox.Fit(new Vector2(width, height), Canvas.DefaultReferenceResolution);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _scene.Draw(_world, width, height, FrameSeconds);
+        _ui.Draw(box, GameControls.OffCanvas);
+        Raylib.EndDrawing();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _scene.Dispose();
+        _activation.Dispose();
+    }
+
+    private static (World World, WorldActivation Activation) Boot(string content, int level)
+    {
+        var world = new World(new WorldOptions { ContentRoot = content, CaptureLog = false, Seed = 1 });
+        var activation = world.Activate();
+        GameContent.Register(world);
+        Storage.SetInt(StorageManager.HIGH_SCORE_LEVEL_KEY, level);
+        if (!BootScene.Build())
+        {
+            activation.Dispose();
+            throw new InvalidOperationException("the game's configuration could not be read from " + content);
+        }
+
+        return (world, activation);
+    }
+
+    private static int LevelCount(string content)
+    {
+        var world = new World(new WorldOptions { ContentRoot = content, CaptureLog = false });
+        using var activation = world.Activate();
+        GameContent.Register(world);
+        return GameConfig.Instance?.Levels.LevelPrefabs.Count ?? 0;
+    }
+
+    private static void Run(World world, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            world.Step(FrameSeconds);
+        }
+    }
+}
