@@ -81,8 +81,13 @@ public sealed class PoseDriver : Behaviour
         _boundVersion = version;
         var names = graph.PartNames;
         _buffer.Resize(names.Length);
-        _parts = new Transform?[names.Length];
-        _rest = new RestPose[names.Length];
+        if (_parts.Length != names.Length)
+        {
+            // A rebind of the same controller keeps its arrays, so a form change allocates nothing.
+            _parts = new Transform?[names.Length];
+            _rest = new RestPose[names.Length];
+        }
+
         for (var i = 0; i < names.Length; i++)
         {
             var part = FindBelow(Owner, names[i]);
@@ -94,6 +99,7 @@ public sealed class PoseDriver : Behaviour
                     Owner.World.Log.Write(LogLevel.Warning, $"Pose driver on \"{Name}\" finds no part \"{names[i]}\" below it; its channels are ignored.");
                 }
 
+                _parts[i] = null;
                 continue;
             }
 
@@ -111,8 +117,10 @@ public sealed class PoseDriver : Behaviour
 
     private static SceneObject? FindBelow(SceneObject root, string name)
     {
-        foreach (var child in root.Children)
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.IsAlive && child.Name == name)
             {
                 return child;

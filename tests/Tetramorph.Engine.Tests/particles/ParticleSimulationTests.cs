@@ -3,6 +3,7 @@ using static Tetramorph.Engine.Tests.ParticleScene;
 
 namespace Tetramorph.Engine.Tests;
 
+[Collection(nameof(AllocationMeasurements))]
 public class ParticleSimulationTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Tetramorph.Engine.Tests;
 
+[Collection(nameof(AllocationMeasurements))]
 public sealed class PressDispatchTests
 {
     private const float Frame = 1f / 60;

@@ -43,4 +43,35 @@ public class RaceAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(enemyChoicePercent == AlwaysRight, RunnerRace.Enemy.CurrentEnemyState == rightEnemyForm);
     }
+
+    // A change of form starts pooled tweens, pulses and effects and rebinds the animator: once each has run
+    // once, a press on a form button allocates nothing either.
+    [Fact]
+    public void ChangingForm_AllocatesNothing_OnceEachChangeHasRunOnce()
+    {
+        using var race = new RunnerRace("""[{"ground": 400}]""", isTraced: false);
+        race.Start();
+        var kingKong = RunnerRace.FormButton(eState.PlayerState.KingKong);
+        var alien = RunnerRace.FormButton(eState.PlayerState.Alien);
+        void ChangeBackAndForth(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                kingKong.Click();
+                race.RunFor(1.2f);
+                alien.Click();
+                race.RunFor(1.2f);
+            }
+        }
+
+        ChangeBackAndForth(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ChangeBackAndForth(3);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(eState.PlayerState.Alien, RunnerRace.Player.CurrentPlayerState);
+    }
 }

@@ -62,11 +62,13 @@ internal sealed class RunnerRace : IDisposable
     }
 
     // A tap on the form's button on the in-game screen; its handler runs at once, as in the frame of a press.
-    public static void Tap(eState.PlayerState form)
+    public static void Tap(eState.PlayerState form) => FormButton(form).Click();
+
+    // The form's button on the in-game screen, while the screen shows it.
+    public static Button FormButton(eState.PlayerState form)
     {
         var name = FormButtonsBuilder.ButtonNameOf((eState.LevelState)form);
-        var button = Scene.Roots.SelectMany(Descendants).Single(node => node.Name == name && node.ActiveInHierarchy).GetComponent<Button>()!;
-        button.Click();
+        return Scene.Roots.SelectMany(Descendants).Single(node => node.Name == name && node.ActiveInHierarchy).GetComponent<Button>()!;
     }
 
     public void Frames(int frames) => Game.Frame(frames);
