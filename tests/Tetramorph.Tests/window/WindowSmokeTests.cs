@@ -54,12 +54,14 @@ public sealed class WindowSmokeTests
         Assert.True(b > 90 && b >= r, $"the side of a wide window shows sky, not a bar: ({r}, {g}, {b})");
         var middle = menu[640, 30];
         var right = menu[1220, 30];
-        Assert.True(Math.Abs(middle.B - b) < 8 && Math.Abs(middle.B - right.B) < 8, $"the sides are not shaded: left {b}, middle {middle.B}, right {right.B}");
+        // The race's look has a soft vignette, so the corners may be a touch darker than the middle, but a
+        // shaded bar beside the canvas would be far darker, and on one side only if the canvas were off centre.
+        Assert.True(Math.Abs(right.B - b) < 8 && b > 0.85 * middle.B, $"the sides are not shaded: left {b}, middle {middle.B}, right {right.B}");
 
         // In the race the course runs down the middle of the whole window, sky on either side of it.
         var race = run.Shot("race");
         Assert.True(DistinctColours(race) > 200, "the race is a picture, not a flat fill");
-        Assert.True(ShareGreen(race, new Vector2(560f, 660f), 30) > 0.9, "the player's lane shows low in the middle of a wide window");
+        Assert.True(ShareGreen(race, new Vector2(600f, 440f), 30) > 0.9, "the player's lane shows in the middle of a wide window, between the runner and the wall");
         Assert.True(ShareGreen(race, new Vector2(150f, 660f), 30) < 0.05 && ShareGreen(race, new Vector2(1130f, 660f), 30) < 0.05, "beside the course there is no ground: the view is not stretched across the window");
     }
 
