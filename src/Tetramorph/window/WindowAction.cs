@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tetramorph.Cli;
 
 namespace Tetramorph.Window;
@@ -10,8 +9,6 @@ namespace Tetramorph.Window;
 /// </summary>
 public sealed record WindowAction(double Seconds, string Verb, IReadOnlyList<string> Arguments)
 {
-    private static readonly string[] s_buttonVerbs = ["play", "continue", "restart", "skip"];
-
     /// <summary>The keys a script can press, by the names it uses.</summary>
     public static GameKey? KeyNamed(string name) => name switch
     {
@@ -28,45 +25,18 @@ public sealed record WindowAction(double Seconds, string Verb, IReadOnlyList<str
     };
 
     /// <summary>Reads <c>"T action; T action; ..."</c>, in order of time (stable for equal times).</summary>
-    public static IReadOnlyList<WindowAction> ParseList(string text)
-    {
-        var actions = new List<WindowAction>();
-        foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+    public static IReadOnlyList<WindowAction> ParseList(string text) => ActionScript.Parse(
+        text,
+        static (verb, arguments) => verb switch
         {
-            actions.Add(Parse(part));
-        }
-
-        return [.. actions.OrderBy(action => action.Seconds)];
-    }
-
-    private static WindowAction Parse(string text)
-    {
-        var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
-        {
-            throw new UsageException($"--do: \"{text}\" is not \"SECONDS ACTION\"");
-        }
-
-        var verb = words[1];
-        var arguments = words[2..];
-        var isValid = verb switch
-        {
-            _ when s_buttonVerbs.Contains(verb) => arguments.Length == 0,
+            _ when ActionScript.ButtonVerbs.Contains(verb) => arguments.Length == 0,
             "form" => arguments.Length == 1,
-            "tap" => arguments.Length == 0 || (arguments.Length == 2 && arguments.All(IsNumber)),
+            "tap" => ActionScript.IsTap(arguments),
             "key" => arguments.Length == 1 && KeyNamed(arguments[0]) is not null,
             "shot" => arguments.Length == 1 && arguments[0].Length > 0 && arguments[0].IndexOfAny(['/', '\\']) < 0,
             "quit" => arguments.Length == 0,
             _ => false,
-        };
-        if (!isValid)
-        {
-            throw new UsageException(
-                $"--do: unknown action \"{string.Join(' ', words[1..])}\" (play, continue, restart, skip, form NAME, tap, tap X Y, key 1|2|3|4|space|r|esc|f3|f11, shot NAME, quit)");
-        }
-
-        return new WindowAction(seconds, verb, arguments);
-    }
-
-    private static bool IsNumber(string word) => float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+        },
+        "play, continue, restart, skip, form NAME, tap, tap X Y, key 1|2|3|4|space|r|esc|f3|f11, shot NAME, quit",
+        static (seconds, verb, arguments) => new WindowAction(seconds, verb, arguments));
 }
