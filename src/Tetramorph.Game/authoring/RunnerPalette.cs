@@ -4,7 +4,7 @@ namespace Tetramorph.Game.Authoring;
 
 // A runner's colours. Within a runner one strong colour per form, so the four read apart at a glance; between the
 // runners two schemes, so the player never mistakes the enemy's form for its own: the player's are bright and warm
-// (green Alien, near-black ape, red Dragon, steel-blue Shark), the enemy's are its violet, pale, purple and charcoal
+// (green Alien, near-black ape, red Dragon, steel-blue Shark), the enemy's are its violet, lavender, purple and charcoal
 // counterparts, each with a magenta accent, and its transformation bursts magenta where the player's burst gold.
 public sealed class RunnerPalette
 {
@@ -31,7 +31,7 @@ public sealed class RunnerPalette
         AlienSkin = new Color(0.58f, 0.32f, 0.9f),
         AlienHead = new Color(0.7f, 0.46f, 0.98f),
         AlienGlow = new Color(1f, 0.3f, 0.8f),
-        ApeFur = new Color(0.82f, 0.8f, 0.84f),
+        ApeFur = new Color(0.74f, 0.64f, 0.92f),
         ApeFace = new Color(0.36f, 0.3f, 0.36f),
         ApeEye = new Color(1f, 0.3f, 0.8f),
         DragonScale = new Color(0.36f, 0.16f, 0.5f),
