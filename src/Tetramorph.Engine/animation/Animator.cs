@@ -233,6 +233,9 @@ public sealed class Animator : Behaviour, IPoseSource
     /// <inheritdoc />
     protected internal override void OnEnable() => Owner.World.Animation.Add(this);
 
+    // Built when the level is copied, so a model first shown mid-race starts animating without allocating.
+    internal override void OnCopied() => EnsureBuilt();
+
     /// <inheritdoc />
     protected internal override void OnDisable() => Owner.World.Animation.Remove(this);
 

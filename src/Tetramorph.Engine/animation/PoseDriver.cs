@@ -29,6 +29,15 @@ public sealed class PoseDriver : Behaviour
     /// <inheritdoc />
     protected internal override void OnEnable() => Owner.World.Animation.Add(this);
 
+    // Bound when the level is copied, while every part still stands at its rest pose.
+    internal override void OnCopied()
+    {
+        if (FindSource() is { Graph: { } graph } source)
+        {
+            Bind(graph, source.BindingVersion);
+        }
+    }
+
     /// <inheritdoc />
     protected internal override void OnDisable() => Owner.World.Animation.Remove(this);
 

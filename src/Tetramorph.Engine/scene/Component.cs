@@ -41,6 +41,11 @@ public abstract class Component
 
     // Components that are not behaviours have no OnEnable or OnDisable; the engine's own data components
     // (colliders, bodies) still need to know when they start and stop existing in the running scene.
+    /// <summary>Called on a copy made by instantiating a template, once its serialized fields are set.</summary>
+    internal virtual void OnCopied()
+    {
+    }
+
     internal virtual void OnActivated()
     {
     }

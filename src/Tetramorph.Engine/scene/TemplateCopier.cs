@@ -25,6 +25,11 @@ internal static class TemplateCopier
             }
         }
 
+        foreach (var (_, copy) in pairs)
+        {
+            copy.OnCopied();
+        }
+
         return root;
     }
 

@@ -14,7 +14,24 @@ internal sealed class TweenRunner
     private readonly Stack<TweenCore> _freeTweens = new(256);
     private readonly Stack<SequenceCore> _freeSequences = new(16);
 
-    public TweenRunner(GameClock clock) => _clock = clock;
+    // The pools start full enough for a scene's busiest moment, so the first time that many tweens run at once
+    // (a change of form mid-race, a blow in a fight) takes them from the pool instead of allocating.
+    private const int WarmTweens = 64;
+    private const int WarmSequences = 16;
+
+    public TweenRunner(GameClock clock)
+    {
+        _clock = clock;
+        for (var i = 0; i < WarmTweens; i++)
+        {
+            _freeTweens.Push(new TweenCore(this));
+        }
+
+        for (var i = 0; i < WarmSequences; i++)
+        {
+            _freeSequences.Push(new SequenceCore(this));
+        }
+    }
 
     /// <summary>Set when a node dies or joins a sequence, so the step only tidies the list on frames that changed it.</summary>
     public bool NeedsCompaction { get; set; }

@@ -18,12 +18,12 @@ public sealed class SceneWalker
     /// <summary>How far the cliff under the course's ground and water reaches down before it is lost in the haze.</summary>
     public const float CliffDepth = 6f;
 
-    private readonly List<ScenePart> _opaque = new(256);
-    private readonly List<ScenePart> _transparent = new(32);
-    private readonly List<ScenePart> _casters = new(64);
-    private readonly List<SurfaceTop> _surfaces = new(128);
-    private readonly List<ShadowSpot> _shadows = new(64);
-    private readonly List<ParticleEffect> _effects = new(32);
+    private readonly List<ScenePart> _opaque = new(1024);
+    private readonly List<ScenePart> _transparent = new(256);
+    private readonly List<ScenePart> _casters = new(512);
+    private readonly List<SurfaceTop> _surfaces = new(512);
+    private readonly List<ShadowSpot> _shadows = new(256);
+    private readonly List<ParticleEffect> _effects = new(256);
     private Vector3 _eye;
 
     public IReadOnlyList<ScenePart> Opaque => _opaque;

@@ -40,4 +40,32 @@ public class RebindAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // A level's models are copied from its template hidden, and some are first shown deep into a race.
+    [Fact]
+    public void AModelCopiedHiddenAndShownLater_StartsAnimatingWithoutAllocating()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var controller = Load(Run);
+        var (running, _) = Model(controller, "Running");
+        world.Step(Frame);
+        var (original, _) = Model(controller, "Hidden");
+        original.SetActive(false);
+        var model = Scene.Instantiate(original);
+        Scene.Destroy(original);
+        Scene.Destroy(running); // the animation lists keep the room the running model took
+        for (var i = 0; i < 10; i++)
+        {
+            world.Step(Frame);
+        }
+
+        GC.Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        model.SetActive(true);
+        world.Step(Frame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(0f, Find(model, "LeftLeg").Transform.LocalRotation.X);
+    }
 }
