@@ -46,8 +46,8 @@ public static class ScreenLayout
         var root = menu.Owner;
         Panel(root, "TitlePanel", new Vector2(0.5f, 0.335f), new Vector2(980f, 420f));
         Text(root, "Title", "TETRAMORPH", new Vector2(0.5f, 0.3f), 132f, UiPalette.Title);
-        Text(root, "Tagline", "Tap the monster that suits the terrain", new Vector2(0.5f, 0.38f), 52f, UiPalette.Text);
-        Primary(UiWidgets.CreateButton(root, PlayButtonName, "PLAY", new Vector2(0.5f, 0.72f), new Vector2(560f, 200f), UiPalette.Go, menu.OnPlayButton));
+        Text(root, "Tagline", "Tap the monster that suits the terrain", new Vector2(0.5f, 0.38f), 46f, UiPalette.Text);
+        Primary(UiWidgets.CreateButton(root, PlayButtonName, "PLAY", new Vector2(0.5f, 0.87f), new Vector2(560f, 200f), UiPalette.Go, menu.OnPlayButton));
     }
 
     private static void BuildInGame(InGameUI inGame)

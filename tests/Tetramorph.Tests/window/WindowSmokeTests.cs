@@ -10,7 +10,7 @@ namespace Tetramorph.Tests.Window;
 public sealed class WindowSmokeTests
 {
     // The middle of the PLAY button's left half, clear of its caption, and a patch of course ahead of the start.
-    private static readonly Vector2 s_playButtonPatch = new(540f - 190f, 0.72f * 1920f);
+    private static readonly Vector2 s_playButtonPatch = new(540f - 190f, 0.87f * 1920f);
 
     [WindowFact]
     public void ThePortraitWindow_ShowsTheMenu_ThenTheCourseAfterPlay_ThenPauses()
