@@ -81,21 +81,30 @@ public sealed class ContentLibrary
                 }
 
                 if (file.Scan.TypeState != ContentTypeName.Present || file.Scan.TypeName != typeof(T).Name)
+                {
                     continue;
+                }
 
                 // Null while the file is already being loaded further up, by a resolver that called back here.
                 var result = LoadFile(file, typeof(T));
                 if (result is null)
+                {
                     continue;
+                }
+
                 if (!result.Reported)
                 {
                     result.Reported = true;
                     foreach (var error in result.Errors)
+                    {
                         _onError(error);
+                    }
                 }
 
                 if (result.Asset is T asset)
+                {
                     assets.Add(asset);
+                }
             }
 
             return [.. assets];
@@ -115,17 +124,28 @@ public sealed class ContentLibrary
         {
             var relative = Normalise(relativePath, out var fullPath);
             if (!File.Exists(fullPath))
+            {
                 throw new ContentException(new ContentError(relative, 0, "$", "file not found"));
+            }
+
             var file = GetFile(relative, fullPath);
             if (file.Scan.ReadError is { } readError)
+            {
                 throw new ContentException(readError);
+            }
+
             if (TypeProblem(file, typeof(T).Name) is { } typeProblem)
+            {
                 throw new ContentException(typeProblem);
+            }
 
             var result = LoadFile(file, typeof(T))
                 ?? throw new ContentException(new ContentError(relative, 0, "$", "the file refers back to itself through its references"));
             if (result.Errors.Count > 0)
+            {
                 throw new ContentException(result.Errors[0]);
+            }
+
             return (T)result.Asset!;
         }
     }
@@ -178,7 +198,10 @@ public sealed class ContentLibrary
         foreach (var type in assetTypes)
         {
             if (!type.IsSubclassOf(typeof(Asset)))
+            {
                 throw new ArgumentException($"{type.Name} is not an asset type.", nameof(assetTypes));
+            }
+
             byName[type.Name] = type;
         }
 
@@ -241,13 +264,20 @@ public sealed class ContentLibrary
         var token = reader.TokenType;
         string? path = null;
         if (token == JsonTokenType.String)
+        {
             path = reader.GetString();
+        }
         else
+        {
             reader.Skip();
+        }
 
         var problem = Resolve(type, token, path, out var resolved);
         if (problem is not null)
+        {
             _referenceProblems.Peek().Add((offset, problem));
+        }
+
         return resolved;
     }
 
@@ -255,15 +285,30 @@ public sealed class ContentLibrary
     {
         resolved = null;
         if (token == JsonTokenType.Null)
+        {
             return "expected a file path, found null";
+        }
+
         if (path is null)
+        {
             return "expected a file path";
+        }
+
         if (path.Length == 0)
+        {
             return "expected a file path, found an empty string";
+        }
+
         if (!TryNormalise(path, out var relative, out var fullPath, out var problem))
+        {
             return problem;
+        }
+
         if (!File.Exists(fullPath))
+        {
             return $"file \"{relative}\" not found";
+        }
+
         try
         {
             resolved = _resolvers[type](relative);
@@ -313,10 +358,15 @@ public sealed class ContentLibrary
         {
             current = Path.Join(current, parts[i]);
             if (hops >= MaxLinkHops || !Path.Exists(current))
+            {
                 return Path.Join([current, .. parts.AsSpan(i + 1)]);
+            }
+
             var info = new FileInfo(current);
             if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target)
+            {
                 current = RealPath(target.FullName, hops + 1);
+            }
         }
 
         return current;
@@ -327,25 +377,33 @@ public sealed class ContentLibrary
     private static void DropIgnoredMembers(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)
+        {
             return;
+        }
 
         for (var i = info.Properties.Count - 1; i >= 0; i--)
         {
             if (info.Properties[i] is { Get: null, Set: null })
+            {
                 info.Properties.RemoveAt(i);
+            }
         }
     }
 
     private static void AllowTypeFieldOnAssets(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || !info.Type.IsSubclassOf(typeof(Asset)))
+        {
             return;
+        }
 
         // What the library sets is not content.
         for (var i = info.Properties.Count - 1; i >= 0; i--)
         {
             if (info.Properties[i].AttributeProvider is MemberInfo { DeclaringType: var declaring } && declaring == typeof(Asset))
+            {
                 info.Properties.RemoveAt(i);
+            }
         }
 
         var typeField = info.CreateJsonPropertyInfo(typeof(string), TypeField);
@@ -356,7 +414,10 @@ public sealed class ContentLibrary
     private string Normalise(string relativePath, out string fullPath)
     {
         if (!TryNormalise(relativePath, out var relative, out fullPath, out var problem))
+        {
             throw new ContentException(new ContentError(relativePath.Replace('\\', '/'), 0, "$", problem!));
+        }
+
         return relative;
     }
 
@@ -377,7 +438,10 @@ public sealed class ContentLibrary
         foreach (var segment in slashed.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             if (segment == ".")
+            {
                 continue;
+            }
+
             if (segment != "..")
             {
                 segments.Add(segment);
@@ -431,7 +495,9 @@ public sealed class ContentLibrary
     {
         Normalise(folder, out var fullFolder);
         if (!Directory.Exists(fullFolder))
+        {
             return [];
+        }
 
         var enumeration = new EnumerationOptions
         {
@@ -458,14 +524,19 @@ public sealed class ContentLibrary
         relativePaths.Sort((a, b) => string.CompareOrdinal(a.Relative, b.Relative));
         var files = new List<ContentFile>(relativePaths.Count);
         foreach (var (relative, fullPath) in relativePaths)
+        {
             files.Add(GetFile(relative, fullPath));
+        }
+
         return files;
     }
 
     private ContentFile GetFile(string relative, string fullPath)
     {
         if (_files.TryGetValue(relative, out var file))
+        {
             return file;
+        }
 
         file = !TryNormalise(relative, out _, out _, out var problem)
             ? new ContentFile(relative, [], ContentScan.Failed(new ContentError(relative, 0, "$", problem!)))
@@ -487,16 +558,24 @@ public sealed class ContentLibrary
         }
 
         if (json.AsSpan().StartsWith("\uFEFF"u8))
+        {
             json = json[3..];
+        }
+
         return new ContentFile(relative, json, ContentScan.Scan(relative, json));
     }
 
     private ContentLoadResult? LoadFile(ContentFile file, Type type)
     {
         if (file.Results.TryGetValue(type, out var cached))
+        {
             return cached;
+        }
+
         if (!_inProgress.Add(file))
+        {
             return null;
+        }
 
         var problems = new List<(long Offset, string Message)>();
         _referenceProblems.Push(problems);
@@ -548,7 +627,9 @@ public sealed class ContentLibrary
             var context = new ContentValidationContext(file.RelativePath, () => file.Map);
             validation.Validate(context);
             if (context.Errors.Count > 0)
+            {
                 return new ContentLoadResult(null, [.. errors, .. context.Errors]);
+            }
         }
 
         return new ContentLoadResult(asset, errors);

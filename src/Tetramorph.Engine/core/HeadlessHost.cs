@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Tetramorph.Engine;
@@ -30,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
     public double Elapsed => World.Clock.UnscaledElapsed;
 
     /// <summary>Builds the scene the game starts in.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "One of the host's instance steps, beside StepFrame.")]
     public void Boot(Action buildScene) => buildScene();
 
     /// <summary>Runs one frame.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Tetramorph.Engine;
@@ -62,6 +63,7 @@ public sealed class World
     public GameClock Clock { get; }
 
     /// <summary>The pointer as the host reports it.</summary>
+    [SuppressMessage("Naming", "CA1720", Justification = "The mouse or touch pointer, not an address.")]
     public PointerInput Pointer { get; } = new();
 
     /// <summary>Log lines and their listeners.</summary>

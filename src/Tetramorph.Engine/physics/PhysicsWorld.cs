@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Tetramorph.Engine;
@@ -118,6 +119,7 @@ internal sealed partial class PhysicsWorld
     public void StaticsMoved() => _staticsChanged = true;
 
     /// <summary>An object with colliders below it is about to leave its parent: its colliders stop counting above it.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The pair of JoinedParent, called on the world's physics.")]
     public void LeavingParent(SceneObject sceneObject) =>
         Tally(sceneObject.Parent, -sceneObject.PhysicsColliders, -sceneObject.StaticColliders);
 

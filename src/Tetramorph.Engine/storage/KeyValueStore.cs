@@ -56,7 +56,9 @@ public sealed class KeyValueStore
     public bool TryGetInt(string key, out int value)
     {
         lock (_gate)
+        {
             return _values.TryGetValue(key, out value);
+        }
     }
 
     /// <summary>The value stored under <paramref name="key"/>, or <paramref name="fallback"/> when there is none.</summary>
@@ -82,14 +84,19 @@ public sealed class KeyValueStore
         lock (_gate)
         {
             if (_values.Remove(key))
+            {
                 Write();
+            }
         }
     }
 
     private void Read()
     {
         if (FilePath is null)
+        {
             return;
+        }
+
         byte[] json;
         try
         {
@@ -106,7 +113,10 @@ public sealed class KeyValueStore
         }
 
         if (TryParse(json, out var problem))
+        {
             return;
+        }
+
         _values.Clear();
         KeepAside(problem);
     }
@@ -115,12 +125,18 @@ public sealed class KeyValueStore
     {
         problem = "it is not a JSON object of whole numbers";
         if (json.StartsWith("\uFEFF"u8))
+        {
             json = json[3..];
+        }
+
         try
         {
             var reader = new Utf8JsonReader(json, s_readerOptions);
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
                 return false;
+            }
+
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 var key = reader.GetString()!;
@@ -146,7 +162,10 @@ public sealed class KeyValueStore
     private void KeepAside(string problem)
     {
         if (FilePath is null)
+        {
             return;
+        }
+
         var stamp = _clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.damaged-{stamp}";
         for (var attempt = 1; ; attempt++)
@@ -172,7 +191,10 @@ public sealed class KeyValueStore
     private void Write()
     {
         if (FilePath is null || _temporaryPath is null)
+        {
             return;
+        }
+
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -182,7 +204,10 @@ public sealed class KeyValueStore
                 {
                     writer.WriteStartObject();
                     foreach (var (key, value) in _values)
+                    {
                         writer.WriteNumber(key, value);
+                    }
+
                     writer.WriteEndObject();
                 }
 
@@ -202,7 +227,10 @@ public sealed class KeyValueStore
     private void DeleteTemporaryFile()
     {
         if (_temporaryPath is null)
+        {
             return;
+        }
+
         try
         {
             File.Delete(_temporaryPath);

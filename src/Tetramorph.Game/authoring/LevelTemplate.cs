@@ -41,11 +41,16 @@ public sealed class LevelTemplate : Asset, IContentValidation
         {
             var length = 0f;
             if (Course is null)
+            {
                 return length;
+            }
+
             foreach (var segment in Course)
             {
                 if (segment is not null && segment.Length > 0f)
+                {
                     length += segment.Length;
+                }
             }
             return length;
         }
@@ -64,7 +69,9 @@ public sealed class LevelTemplate : Asset, IContentValidation
     private void ValidateName(ContentValidationContext context)
     {
         if (string.IsNullOrWhiteSpace(Name))
+        {
             context.Report("$.name", "The level has no name; give it a \"name\", which the game shows in its logs and traces.");
+        }
     }
 
     private void ValidateForms(ContentValidationContext context)
@@ -77,12 +84,16 @@ public sealed class LevelTemplate : Asset, IContentValidation
 
         var formCount = Enum.GetValues<eState.LevelState>().Length;
         if (Forms.Count > formCount)
+        {
             context.Report("$.forms", Invariant($"The level offers {Forms.Count} forms, but there are only {formCount}: Alien, KingKong, Shark and Dragon."));
+        }
 
         for (var i = 1; i < Forms.Count; i++)
         {
             if (Forms.IndexOf(Forms[i]) < i)
+            {
                 context.Report(Invariant($"$.forms[{i}]"), Invariant($"{Forms[i]} is offered more than once; each form gets one button, so list it once."));
+            }
         }
     }
 
@@ -109,25 +120,35 @@ public sealed class LevelTemplate : Asset, IContentValidation
             foreach (var kind in s_segmentKinds)
             {
                 if (segment.LengthOf(kind).HasValue)
+                {
                     kinds.Add(kind);
+                }
             }
 
             if (kinds.Count == 0)
+            {
                 context.Report(path, "This course segment names no kind; give it exactly one of \"ground\", \"wall\", \"water\" or \"gap\" with its length.");
+            }
             else if (kinds.Count > 1)
+            {
                 context.Report(path, $"This course segment names {JoinKeys(kinds)}, but a segment is exactly one of ground, wall, water or gap; split it into one segment per kind.");
+            }
 
             foreach (var kind in kinds)
             {
                 var length = segment.LengthOf(kind)!.Value;
                 if (!(length > 0f))
+                {
                     context.Report(Invariant($"{path}.{KeyOf(kind)}"), Invariant($"This {KeyOf(kind)} segment is {length} long, but a length must be greater than 0."));
+                }
             }
 
             ValidateHeight(context, path, segment, kinds);
 
             if (i == 0 && kinds.Count == 1 && kinds[0] != CourseSegmentKind.Ground)
+            {
                 context.Report(path, $"The course starts with {Describe(kinds[0])}, but it must start with ground, because the runners start on ground.");
+            }
         }
     }
 
@@ -136,9 +157,13 @@ public sealed class LevelTemplate : Asset, IContentValidation
         if (segment.Wall.HasValue)
         {
             if (!segment.Height.HasValue)
+            {
                 context.Report(path, "This wall has no \"height\"; give it one greater than 0, the height the runners climb.");
+            }
             else if (!(segment.Height.Value > 0f))
+            {
                 context.Report(path + ".height", Invariant($"This wall is {segment.Height.Value} high, but a wall's height must be greater than 0."));
+            }
         }
         else if (segment.Height.HasValue)
         {
@@ -151,13 +176,17 @@ public sealed class LevelTemplate : Asset, IContentValidation
     private void ValidateRunout(ContentValidationContext context)
     {
         if (Runout < 0f)
+        {
             context.Report("$.runout", Invariant($"The runout is {Runout}, but it cannot be negative: it is the stretch of ground after the finish line."));
+        }
     }
 
     private void ValidateDecor(ContentValidationContext context)
     {
         if (Decor is null)
+        {
             return;
+        }
 
         var end = CourseLength + Math.Max(0f, Runout);
         for (var i = 0; i < Decor.Count; i++)
@@ -171,10 +200,14 @@ public sealed class LevelTemplate : Asset, IContentValidation
             }
 
             if (!(item.Z >= 0f && item.Z <= end))
+            {
                 context.Report(path + ".z", Invariant($"This {Describe(item.Kind)} stands at z = {item.Z}, outside the level, which runs from z = 0 to z = {end} (the course and its runout)."));
+            }
 
             if (item.Scale < 0f)
+            {
                 context.Report(path + ".scale", Invariant($"This {Describe(item.Kind)} has a scale of {item.Scale}, but a scale cannot be negative; leave it out for the natural size."));
+            }
         }
     }
 
@@ -207,7 +240,10 @@ public sealed class LevelTemplate : Asset, IContentValidation
     {
         var keys = new List<string>(kinds.Count);
         foreach (var kind in kinds)
+        {
             keys.Add("\"" + KeyOf(kind) + "\"");
+        }
+
         return string.Join(", ", keys[..^1]) + " and " + keys[^1];
     }
 }

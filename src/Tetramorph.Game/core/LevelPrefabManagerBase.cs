@@ -24,7 +24,7 @@ public class LevelPrefabManagerBase : Behaviour
         if (EventTrace.IsEnabled)
         {
             var levelIndex = Singleton<StorageManager>.Instance!.CurrentLevelIndex;
-            EventTrace.Emit("level", $"{levelIndex} {levels.CurrentLevelPrefabIndex} {template.Name}");
+            EventTrace.Emit(TraceEventKinds.Level, $"{levelIndex} {levels.CurrentLevelPrefabIndex} {template.Name}");
         }
     }
 }

@@ -41,6 +41,15 @@ public class Singleton<T> : Behaviour
         }
     }
 
+    /// <summary>
+    /// The instance, for code that runs only while a level is live, when it is never missing: only a
+    /// singleton destroyed at shut-down is, and asking for it then is a fault of the caller.
+    /// </summary>
+    public static T Required => Instance ?? throw Missing();
+
+    private static InvalidOperationException Missing() =>
+        new(typeof(T).Name + " is asked for after it was destroyed");
+
     protected override void OnApplicationQuit() => s_state.Value.m_ShuttingDown = true;
 
     protected override void OnDestroy() => s_state.Value.m_ShuttingDown = true;

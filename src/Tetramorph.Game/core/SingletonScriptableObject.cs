@@ -35,6 +35,15 @@ public abstract class SingletonScriptableObject<T> : Asset
         }
     }
 
+    /// <summary>
+    /// The asset, for code that runs only inside a level: a level is built from the configuration, so
+    /// while one runs the asset is loaded.
+    /// </summary>
+    public static T Required => Instance ?? throw Missing();
+
+    private static InvalidOperationException Missing() =>
+        new("There are no objects of type " + typeof(T).Name);
+
     private sealed class Holder
     {
         public T? _instance;

@@ -64,7 +64,7 @@ public sealed class CameraController : Behaviour
 
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("camera", s_cameraNames[(int)cameraType]);
+            EventTrace.Emit(TraceEventKinds.Camera, s_cameraNames[(int)cameraType]);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class CameraController : Behaviour
             settings.defaultFOWSmoothnessEase);
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("fov", "gameplay");
+            EventTrace.Emit(TraceEventKinds.Fov, "gameplay");
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class CameraController : Behaviour
             settings.smoothenessDefaultFOVCurve);
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("fov", "fight");
+            EventTrace.Emit(TraceEventKinds.Fov, "fight");
         }
     }
 

@@ -104,7 +104,7 @@ public sealed class PostProcessController : Behaviour
         handle.OnComplete(onComplete);
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("postfx", traceName);
+            EventTrace.Emit(TraceEventKinds.PostFx, traceName);
         }
     }
 

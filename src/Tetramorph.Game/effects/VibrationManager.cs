@@ -16,7 +16,7 @@ public sealed class VibrationManager : Behaviour
         if (EventTrace.IsEnabled)
         {
             var index = (int)preset;
-            EventTrace.Emit("haptic", index >= 0 && index < s_presetNames.Length ? s_presetNames[index] : index.ToString(CultureInfo.InvariantCulture));
+            EventTrace.Emit(TraceEventKinds.Haptic, index >= 0 && index < s_presetNames.Length ? s_presetNames[index] : index.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -170,7 +170,7 @@ public sealed partial class EnemyController : Behaviour
     {
         if (RunnerForms.ShowAlone((eState.LevelState)enemyState, _alien!, _kingKong!, _shark!, _dragon!) && EventTrace.IsEnabled)
         {
-            EventTrace.Emit("model", s_modelEvents[(int)enemyState]);
+            EventTrace.Emit(TraceEventKinds.Model, s_modelEvents[(int)enemyState]);
         }
     }
 
@@ -178,7 +178,7 @@ public sealed partial class EnemyController : Behaviour
     {
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("enemy", s_stateNames[(int)enemyState]);
+            EventTrace.Emit(TraceEventKinds.Enemy, s_stateNames[(int)enemyState]);
         }
     }
 }

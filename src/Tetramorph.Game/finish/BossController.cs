@@ -61,7 +61,7 @@ public sealed class BossController : Behaviour
         indexHit = StrikeVariant.Next(indexHit);
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("strike", "boss");
+            EventTrace.Emit(TraceEventKinds.Strike, "boss");
         }
 
         StartRoutine(Singleton<PlayerController>.Instance!.DelayBeforeDamageResponse());
@@ -79,7 +79,7 @@ public sealed class BossController : Behaviour
         _bossHealth -= settings.playerDamagePerHit;
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("health", "boss " + _bossHealth.ToString(CultureInfo.InvariantCulture));
+            EventTrace.Emit(TraceEventKinds.Health, "boss " + _bossHealth.ToString(CultureInfo.InvariantCulture));
         }
 
         if (_bossHealth <= 0f)

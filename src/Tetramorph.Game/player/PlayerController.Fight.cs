@@ -34,7 +34,7 @@ public sealed partial class PlayerController
         _indexHit = StrikeVariant.Next(_indexHit);
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("strike", "player");
+            EventTrace.Emit(TraceEventKinds.Strike, "player");
         }
 
         StartRoutine(DelayBeforeHitResponse());
@@ -49,7 +49,7 @@ public sealed partial class PlayerController
         Singleton<BossFightUI>.Instance!.SubtractAlienHP(settings.bossDamagePerHit / 100f);
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("health", "player " + fight.currentPlayerHealth.ToString(CultureInfo.InvariantCulture));
+            EventTrace.Emit(TraceEventKinds.Health, "player " + fight.currentPlayerHealth.ToString(CultureInfo.InvariantCulture));
         }
 
         if (fight.currentPlayerHealth <= 0f)

@@ -80,7 +80,7 @@ public sealed partial class PlayerController
             emoji.Play();
             if (EventTrace.IsEnabled)
             {
-                EventTrace.Emit("emoji", s_stateNames[(int)_currentPlayerState]);
+                EventTrace.Emit(TraceEventKinds.Emoji, s_stateNames[(int)_currentPlayerState]);
             }
         }
 

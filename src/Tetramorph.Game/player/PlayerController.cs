@@ -174,7 +174,7 @@ public sealed partial class PlayerController : Behaviour
     {
         if (RunnerForms.ShowAlone((eState.LevelState)playerState, _alien!, _kingKong!, _shark!, _dragon!) && EventTrace.IsEnabled)
         {
-            EventTrace.Emit("model", "player " + s_stateNames[(int)playerState]);
+            EventTrace.Emit(TraceEventKinds.Model, "player " + s_stateNames[(int)playerState]);
         }
     }
 
@@ -182,7 +182,7 @@ public sealed partial class PlayerController : Behaviour
     {
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("player", s_stateNames[(int)playerState]);
+            EventTrace.Emit(TraceEventKinds.Player, s_stateNames[(int)playerState]);
         }
     }
 }

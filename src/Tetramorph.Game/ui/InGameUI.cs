@@ -265,7 +265,7 @@ public sealed class InGameUI : Behaviour
             .SetDelay(settings.timeToWrongButtonScale).OnComplete(_animationCompleted);
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("wrong-button", s_buttonNames[(int)_currentButton]);
+            EventTrace.Emit(TraceEventKinds.WrongButton, s_buttonNames[(int)_currentButton]);
         }
     }
 

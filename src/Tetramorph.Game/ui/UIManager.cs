@@ -1,4 +1,5 @@
 using Tetramorph.Engine;
+using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.UI;
 
@@ -44,7 +45,7 @@ public sealed class UIManager : Behaviour
 
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit("screen", s_screenNames[(int)type]);
+            EventTrace.Emit(TraceEventKinds.Screen, s_screenNames[(int)type]);
         }
     }
 

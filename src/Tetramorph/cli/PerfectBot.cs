@@ -18,7 +18,7 @@ namespace Tetramorph.Cli;
 internal sealed class PerfectBot(World world)
 {
     // A press outside the canvas, which no button takes.
-    private static readonly Vector2 OffCanvas = new(-1f, -1f);
+    private static readonly Vector2 s_offCanvas = new(-1f, -1f);
 
     private PlayerController? _player;
     private TerrainKind _lastReading;
@@ -51,7 +51,7 @@ internal sealed class PerfectBot(World world)
     {
         if (Scene.FindFirst<PlayerController>() is { } player && player.PlayerAnimationController.IsPlayerReadyToHit())
         {
-            world.Pointer.QueuePress(OffCanvas);
+            world.Pointer.QueuePress(s_offCanvas);
         }
     }
 

@@ -121,22 +121,22 @@ internal sealed class Simulation
     private void OnEvent(string kind, string detail)
     {
         _printer.PrintEvent(_host.Elapsed, kind, detail);
-        if (kind == "player")
+        if (kind == TraceEventKinds.Player)
         {
             _playerState = detail;
         }
-        else if (kind == "enemy")
+        else if (kind == TraceEventKinds.Enemy)
         {
             _enemyState = detail;
         }
-        else if (kind == "level")
+        else if (kind == TraceEventKinds.Level)
         {
             var parts = detail.Split(' ', 3);
             _level = new LevelRecord(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture), _host.Elapsed);
             _playerState = RunnerSample.Unknown;
             _enemyState = RunnerSample.Unknown;
         }
-        else if (kind == "screen" && _level is { Ended: false } level && detail is "WinUI" or "LostUI")
+        else if (kind == TraceEventKinds.Screen && _level is { Ended: false } level && detail is "WinUI" or "LostUI")
         {
             var outcome = detail == "WinUI" ? "win" : "lost";
             PrintSummary(level, outcome, detail);

@@ -26,11 +26,11 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
 
     internal FontSet Fonts => _fonts;
 
-    /// <summary>Draws the current world's canvases; <paramref name="pointer"/> (canvas units) lights up the button under it.</summary>
-    public void Draw(Letterbox box, Vector2 pointer)
+    /// <summary>Draws the current world's canvases; <paramref name="pointerPosition"/> (canvas units) lights up the button under it.</summary>
+    public void Draw(Letterbox box, Vector2 pointerPosition)
     {
         _box = box;
-        _pointer = pointer;
+        _pointer = pointerPosition;
         var roots = Scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {

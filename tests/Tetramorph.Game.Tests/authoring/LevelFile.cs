@@ -18,7 +18,9 @@ internal static class LevelFile
         var errors = Open(content.Root).Validate([typeof(LevelTemplate)]);
         var library = Open(content.Root);
         if (errors.Count == 0)
+        {
             return (library.Load<LevelTemplate>(RelativePath), errors);
+        }
 
         var thrown = Assert.Throws<ContentException>(() => library.Load<LevelTemplate>(RelativePath));
         Assert.Equal(errors[0], thrown.Error);

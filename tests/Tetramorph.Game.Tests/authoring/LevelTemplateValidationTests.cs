@@ -159,7 +159,10 @@ public class LevelTemplateValidationTests
     {
         var json = JsonNode.Parse(GoodLevel)!.AsObject();
         foreach (var (key, value) in JsonNode.Parse(change)!.AsObject())
+        {
             json[key] = value?.DeepClone();
+        }
+
         return json.ToJsonString(s_indented);
     }
 }

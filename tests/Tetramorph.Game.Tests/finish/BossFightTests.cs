@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tetramorph.Game.Tests.Player;
+using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.Tests.Finish;
 
@@ -110,7 +111,7 @@ public class BossFightTests
         var bars = new List<float>();
         stage.Game.World.Trace.AddListener((kind, detail) =>
         {
-            if (kind == "health" && detail.StartsWith("boss ", StringComparison.Ordinal))
+            if (kind == TraceEventKinds.Health && detail.StartsWith("boss ", StringComparison.Ordinal))
             {
                 bars.Add(stage.FightScreen._venomHPBar!.FillAmount);
             }
@@ -170,7 +171,7 @@ public class BossFightTests
         var variants = new List<int>();
         stage.Game.World.Trace.AddListener((kind, detail) =>
         {
-            if (kind == "strike" && detail == (isPlayer ? "player" : "boss"))
+            if (kind == TraceEventKinds.Strike && detail == (isPlayer ? "player" : "boss"))
             {
                 variants.Add(isPlayer ? FinishStage.Player.PlayerAnimationController._alien!.GetInteger("Fight") : FinishStage.Boss._bossAnimator!.GetInteger("Hit"));
             }

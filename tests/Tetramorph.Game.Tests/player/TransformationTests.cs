@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetramorph.Game.Player;
+using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.Tests.Player;
 
@@ -198,7 +199,7 @@ public class TransformationTests
         race.RunFor(0.3f);
 
         Assert.Equal(RunnerRace.FramesPerSecond, stopped);
-        Assert.DoesNotContain(race.Trace.Skip(before), line => line.StartsWith("wrong-button", StringComparison.Ordinal));
+        Assert.DoesNotContain(race.Trace.Skip(before), line => line.StartsWith(TraceEventKinds.WrongButton, StringComparison.Ordinal));
     }
 
     private static bool IsPulse(string line) =>

@@ -133,7 +133,7 @@ public class MonsterButtonTests
         var recorded = new List<string>();
         game.World.Trace.AddListener((kind, detail) =>
         {
-            if (kind == "wrong-button")
+            if (kind == TraceEventKinds.WrongButton)
             {
                 recorded.Add(kind + " " + detail);
             }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tetramorph.Game.Core;
 
 namespace Tetramorph.Tests.Cli;
 
@@ -35,8 +36,8 @@ public class EnemySimulateTests
         Assert.True(samples[^1].Enemy.Z >= end, "both runners reach the end of the course");
 
         var endsAt = race[^1].Seconds;
-        var player = Changes(run, "player").Where(change => change.Seconds <= endsAt).ToList();
-        var enemy = Changes(run, "enemy").Where(change => change.Seconds <= endsAt).ToList();
+        var player = Changes(run, TraceEventKinds.Player).Where(change => change.Seconds <= endsAt).ToList();
+        var enemy = Changes(run, TraceEventKinds.Enemy).Where(change => change.Seconds <= endsAt).ToList();
         Assert.True(enemy.Count > 5, "the course makes the enemy change form again and again");
         Assert.Equal(enemy.Select(change => change.Form), player.Select(change => change.Form));
         Assert.All(enemy.Zip(player).Skip(1), pair => Assert.Equal(FrameSeconds, pair.Second.Seconds - pair.First.Seconds, 0.002));

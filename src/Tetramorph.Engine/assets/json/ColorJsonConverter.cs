@@ -12,12 +12,17 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
     public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType == JsonTokenType.String)
+        {
             return ParseHex(reader.GetString()!);
+        }
 
         Span<float> values = stackalloc float[4];
         var count = ContentNumbers.ReadArray(ref reader, values, 3);
         if (count < 0)
+        {
             throw new ContentValueException(Expected);
+        }
+
         for (var i = 0; i < count; i++)
         {
             // Catches colours written in 0..255, the usual slip.
@@ -45,9 +50,15 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
     {
         if (text.Length is not (7 or 9) || text[0] != '#'
             || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits))
+        {
             throw new ContentValueException(Expected);
+        }
+
         if (text.Length == 7)
+        {
             bits = (bits << 8) | 0xFF;
+        }
+
         return new Color(
             ((bits >> 24) & 0xFF) / 255f,
             ((bits >> 16) & 0xFF) / 255f,

@@ -27,15 +27,23 @@ internal sealed class ContentDefaults(JsonSerializerOptions options, Func<Type, 
     private void CompleteRecord(object record, HashSet<object> visited)
     {
         if (!visited.Add(record))
+        {
             return;
+        }
+
         foreach (var property in options.GetTypeInfo(record.GetType()).Properties)
         {
             if (property.Get is null)
+            {
                 continue;
+            }
+
             var value = property.Get(record);
             var completed = Complete(property.PropertyType, value, visited);
             if (!ReferenceEquals(completed, value))
+            {
                 property.Set?.Invoke(record, completed);
+            }
         }
     }
 
@@ -63,26 +71,40 @@ internal sealed class ContentDefaults(JsonSerializerOptions options, Func<Type, 
         var elementType = array.GetType().GetElementType()!;
         var shape = ShapeOf(elementType);
         if (shape == Shape.Plain)
+        {
             return array;
+        }
+
         if (shape == Shape.Reference)
         {
             var kept = new List<object>(array.Length);
             foreach (var item in array)
             {
                 if (item is not null)
+                {
                     kept.Add(item);
+                }
             }
 
             if (kept.Count == array.Length)
+            {
                 return array;
+            }
+
             var shorter = Array.CreateInstance(elementType, kept.Count);
             for (var i = 0; i < kept.Count; i++)
+            {
                 shorter.SetValue(kept[i], i);
+            }
+
             return shorter;
         }
 
         for (var i = 0; i < array.Length; i++)
+        {
             array.SetValue(Complete(elementType, array.GetValue(i), visited), i);
+        }
+
         return array;
     }
 
@@ -90,20 +112,28 @@ internal sealed class ContentDefaults(JsonSerializerOptions options, Func<Type, 
     {
         var shape = ShapeOf(elementType);
         if (shape == Shape.Plain)
+        {
             return;
+        }
+
         for (var i = list.Count - 1; i >= 0; i--)
         {
             if (shape == Shape.Reference)
             {
                 if (list[i] is null)
+                {
                     list.RemoveAt(i);
+                }
+
                 continue;
             }
 
             var item = list[i];
             var completed = Complete(elementType, item, visited);
             if (!ReferenceEquals(completed, item))
+            {
                 list[i] = completed;
+            }
         }
     }
 
@@ -121,13 +151,25 @@ internal sealed class ContentDefaults(JsonSerializerOptions options, Func<Type, 
     private Shape Classify(Type type)
     {
         if (isReference(type))
+        {
             return Shape.Reference;
+        }
+
         if (type.IsValueType || type == typeof(string) || typeof(Asset).IsAssignableFrom(type))
+        {
             return Shape.Plain;
+        }
+
         if (type.IsSZArray)
+        {
             return Shape.Array;
+        }
+
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
             return Shape.List;
+        }
+
         var isRecord = !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null
             && options.GetTypeInfo(type).Kind == System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object;
         return isRecord ? Shape.Record : Shape.Plain;

@@ -12,14 +12,19 @@ internal static class ContentNumbers
     public static int ReadArray(ref Utf8JsonReader reader, scoped Span<float> values, int min)
     {
         if (reader.TokenType != JsonTokenType.StartArray)
+        {
             return -1;
+        }
 
         var count = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.Number || count == values.Length
                 || !reader.TryGetSingle(out values[count]) || !float.IsFinite(values[count]))
+            {
                 return -1;
+            }
+
             count++;
         }
 

@@ -28,7 +28,9 @@ internal sealed class ContentScan
     public static ContentScan Scan(string file, ReadOnlySpan<byte> json)
     {
         if (json.Trim(" \t\r\n"u8).IsEmpty)
+        {
             return Failed(new ContentError(file, 1, "$", "the file is empty"));
+        }
 
         var tracker = new JsonPathTracker();
         var reader = new Utf8JsonReader(json, JsonSourceMap.ReaderOptions);
@@ -40,7 +42,10 @@ internal sealed class ContentScan
             while (reader.Read())
             {
                 if (tracker.Depth == 0 && reader.TokenType != JsonTokenType.StartObject)
+                {
                     state = ContentTypeName.NotAnObject;
+                }
+
                 if (typeValueNext && reader.TokenType != JsonTokenType.Comment)
                 {
                     typeValueNext = false;
@@ -56,7 +61,10 @@ internal sealed class ContentScan
                 }
 
                 if (reader.TokenType == JsonTokenType.PropertyName && tracker.Depth == 1 && reader.ValueTextEquals("$type"u8))
+                {
                     typeValueNext = true;
+                }
+
                 tracker.Advance(ref reader);
             }
         }

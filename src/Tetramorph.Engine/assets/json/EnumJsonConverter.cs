@@ -24,7 +24,10 @@ internal sealed class EnumJsonConverter<T> : JsonConverter<T>
             case JsonTokenType.String:
                 var name = reader.GetString()!;
                 if (s_byName.TryGetValue(name, out var value))
+                {
                     return value;
+                }
+
                 throw new ContentValueException($"unknown {typeof(T).Name} \"{name}\"{Expected(name)}");
             case JsonTokenType.Number when TryReadNumber(ref reader, out var number):
                 return number;
@@ -36,16 +39,23 @@ internal sealed class EnumJsonConverter<T> : JsonConverter<T>
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
     {
         if (Enum.IsDefined(value))
+        {
             writer.WriteStringValue(value.ToString());
+        }
         else
+        {
             writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+        }
     }
 
     private static string Expected(string given)
     {
         var hint = NameSuggestion.Hint(given, s_names);
         if (hint.Length > 0)
+        {
             return hint;
+        }
+
         return s_names.Length <= NamesListed
             ? "; expected one of " + string.Join(", ", s_names)
             : string.Create(CultureInfo.InvariantCulture, $"; expected one of {string.Join(", ", s_names.Take(NamesListed))}, … ({s_names.Length} names)");
@@ -67,7 +77,10 @@ internal sealed class EnumJsonConverter<T> : JsonConverter<T>
             _ => null,
         };
         if (number is null)
+        {
             return false;
+        }
+
         value = (T)Enum.ToObject(typeof(T), number);
         return true;
     }

@@ -13,7 +13,9 @@ internal static class JsonErrorText
     public static string Describe(JsonException exception, Type rootType, JsonSerializerOptions options)
     {
         if (exception is ContentValueException)
+        {
             return exception.Message;
+        }
 
         var type = rootType;
         foreach (var segment in Segments(exception.Path ?? "$"))
@@ -23,7 +25,10 @@ internal static class JsonErrorText
             {
                 var property = info.Kind == JsonTypeInfoKind.Object ? Find(info, name) : null;
                 if (property is null)
+                {
                     return $"unknown field \"{name}\"{NameSuggestion.Hint(name, FieldNames(info))}";
+                }
+
                 type = property.PropertyType;
             }
             else if (info.ElementType is { } element)
@@ -68,7 +73,9 @@ internal static class JsonErrorText
         foreach (var property in info.Properties)
         {
             if (property.Name == name)
+            {
                 return property;
+            }
         }
 
         return null;
@@ -102,7 +109,10 @@ internal static class JsonErrorText
             {
                 var end = path.IndexOf(']', i);
                 if (end < 0 || !int.TryParse(path.AsSpan(i + 1, end - i - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+                {
                     break;
+                }
+
                 segments.Add(index);
                 i = end + 1;
             }

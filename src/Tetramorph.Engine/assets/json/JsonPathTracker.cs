@@ -61,7 +61,10 @@ internal sealed class JsonPathTracker
         }
 
         if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+        {
             _frames.Add(new Frame { IsArray = reader.TokenType == JsonTokenType.StartArray, Index = -1 });
+        }
+
         return true;
     }
 
@@ -76,7 +79,9 @@ internal sealed class JsonPathTracker
                 if (frame.IsArray)
                 {
                     if (frame.Index >= 0)
+                    {
                         path.Append('[').Append(frame.Index.ToString(CultureInfo.InvariantCulture)).Append(']');
+                    }
                 }
                 else if (frame.Name is not null)
                 {
@@ -91,9 +96,13 @@ internal sealed class JsonPathTracker
     private static void AppendName(StringBuilder path, string name)
     {
         if (name.AsSpan().ContainsAny(s_quotedNameCharacters))
+        {
             path.Append("['").Append(name).Append("']");
+        }
         else
+        {
             path.Append('.').Append(name);
+        }
     }
 
     private struct Frame

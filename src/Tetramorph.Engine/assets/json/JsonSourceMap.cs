@@ -29,7 +29,10 @@ internal sealed class JsonSourceMap
         while (reader.Read())
         {
             if (!tracker.Advance(ref reader))
+            {
                 continue;
+            }
+
             var path = tracker.Path;
             map._lineByPath[path] = LineAt(lineStarts, tracker.NameOffset);
             map._pathByOffset[tracker.ValueOffset] = path;
@@ -45,7 +48,10 @@ internal sealed class JsonSourceMap
         while (path.Length > 0)
         {
             if (_lineByPath.TryGetValue(path, out var line))
+            {
                 return line;
+            }
+
             path = Parent(path);
         }
 
@@ -61,7 +67,10 @@ internal sealed class JsonSourceMap
     private static string Parent(string path)
     {
         if (path == "$")
+        {
             return string.Empty;
+        }
+
         var cut = path.EndsWith("']", StringComparison.Ordinal)
             ? path.LastIndexOf("['", StringComparison.Ordinal)
             : path.LastIndexOfAny(['.', '[']);
@@ -74,7 +83,9 @@ internal sealed class JsonSourceMap
         for (var i = 0; i < json.Length; i++)
         {
             if (json[i] == (byte)'\n')
+            {
                 starts.Add(i + 1);
+            }
         }
 
         return starts;

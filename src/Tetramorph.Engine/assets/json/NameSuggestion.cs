@@ -13,7 +13,10 @@ internal static class NameSuggestion
         foreach (var candidate in candidates)
         {
             if (string.Equals(candidate, given, StringComparison.OrdinalIgnoreCase))
+            {
                 return candidate;
+            }
+
             var distance = EditDistance(given, candidate);
             if (distance < bestDistance)
             {
@@ -32,11 +35,17 @@ internal static class NameSuggestion
     private static int EditDistance(string a, string b)
     {
         if (Math.Abs(a.Length - b.Length) > MaxEdits)
+        {
             return MaxEdits + 1;
+        }
+
         var previous = new int[b.Length + 1];
         var current = new int[b.Length + 1];
         for (var j = 0; j <= b.Length; j++)
+        {
             previous[j] = j;
+        }
+
         for (var i = 1; i <= a.Length; i++)
         {
             current[0] = i;

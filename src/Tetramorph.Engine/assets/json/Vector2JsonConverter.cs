@@ -11,7 +11,10 @@ internal sealed class Vector2JsonConverter : JsonConverter<Vector2>
     {
         Span<float> values = stackalloc float[2];
         if (ContentNumbers.ReadArray(ref reader, values, 2) != 2)
+        {
             throw new ContentValueException("expected a vector [x, y]");
+        }
+
         return new Vector2(values[0], values[1]);
     }
 

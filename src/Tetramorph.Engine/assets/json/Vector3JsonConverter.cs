@@ -11,7 +11,10 @@ internal sealed class Vector3JsonConverter : JsonConverter<Vector3>
     {
         Span<float> values = stackalloc float[3];
         if (ContentNumbers.ReadArray(ref reader, values, 3) != 3)
+        {
             throw new ContentValueException("expected a vector [x, y, z]");
+        }
+
         return new Vector3(values[0], values[1], values[2]);
     }
 
