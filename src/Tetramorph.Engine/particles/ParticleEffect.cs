@@ -16,68 +16,9 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>The acceleration a gravity modifier of 1 gives, in units per second squared, along world −y.</summary>
     public const float StandardGravity = 9.81f;
 
-    [Serialized]
-    private float _duration = 1f;
-
-    [Serialized]
-    private bool _looping;
-
-    [Serialized]
-    private bool _playOnAwake;
-
+    // Kept as an array rather than behind the read-only list the property shows, so emission walks it without allocating.
     [Serialized]
     private ParticleBurst[] _bursts = [];
-
-    [Serialized]
-    private float _emissionRate = 10f;
-
-    [Serialized]
-    private FloatRange _startLifetime = FloatRange.Constant(1f);
-
-    [Serialized]
-    private FloatRange _startSpeed = FloatRange.Constant(1f);
-
-    [Serialized]
-    private FloatRange _startSize = FloatRange.Constant(0.2f);
-
-    [Serialized]
-    private FloatRange _startRotation;
-
-    [Serialized]
-    private FloatRange _rotationSpeed;
-
-    [Serialized]
-    private float _spreadAngle = 25f;
-
-    [Serialized]
-    private float _emitRadius;
-
-    [Serialized]
-    private float _gravityModifier;
-
-    [Serialized]
-    private float _sizeOverLifetimeStart = 1f;
-
-    [Serialized]
-    private float _sizeOverLifetimeEnd = 1f;
-
-    [Serialized]
-    private Color _startColor = Color.White;
-
-    [Serialized]
-    private Color _endColor = new(1f, 1f, 1f, 0f);
-
-    [Serialized]
-    private ParticleShapeKind _shape;
-
-    [Serialized]
-    private ParticleSimulationSpace _simulationSpace;
-
-    [Serialized]
-    private int _maxParticles = 100;
-
-    [Serialized(Optional = true)]
-    private string? _spriteKey;
 
     private Particle[] _particles = [];
     private ParticleState[] _states = [];
@@ -86,25 +27,16 @@ public sealed class ParticleEffect : Behaviour
     private float _time;
 
     /// <summary>Seconds one cycle lasts: bursts are timed within it, and an effect that does not loop stops emitting at its end. Never negative; defaults to 1.</summary>
-    public float Duration
-    {
-        get => _duration;
-        set => _duration = MathF.Max(0f, value);
-    }
+    [field: Serialized]
+    public float Duration { get; set => field = MathF.Max(0f, value); } = 1f;
 
     /// <summary>Whether the effect starts a new cycle, bursts included, each time one ends; a zero duration never loops. Off by default.</summary>
-    public bool Looping
-    {
-        get => _looping;
-        set => _looping = value;
-    }
+    [field: Serialized]
+    public bool Looping { get; set; }
 
     /// <summary>Whether the effect plays by itself each time it becomes enabled on an active object. Off by default.</summary>
-    public bool PlayOnAwake
-    {
-        get => _playOnAwake;
-        set => _playOnAwake = value;
-    }
+    [field: Serialized]
+    public bool PlayOnAwake { get; set; }
 
     /// <summary>The bursts of each cycle; setting copies them. None by default.</summary>
     public IReadOnlyList<ParticleBurst> Bursts
@@ -114,143 +46,96 @@ public sealed class ParticleEffect : Behaviour
     }
 
     /// <summary>Particles emitted per second while emitting, besides the bursts; 0 for bursts only. Defaults to 10.</summary>
-    public float EmissionRate
-    {
-        get => _emissionRate;
-        set => _emissionRate = MathF.Max(0f, value);
-    }
+    [field: Serialized]
+    public float EmissionRate { get; set => field = MathF.Max(0f, value); } = 10f;
 
     /// <summary>Seconds each particle lives. Defaults to 1.</summary>
-    public FloatRange StartLifetime
-    {
-        get => _startLifetime;
-        set => _startLifetime = value;
-    }
+    [field: Serialized]
+    public FloatRange StartLifetime { get; set; } = FloatRange.Constant(1f);
 
     /// <summary>Units per second each particle starts moving at, in a direction within <see cref="SpreadAngle"/>. Defaults to 1.</summary>
-    public FloatRange StartSpeed
-    {
-        get => _startSpeed;
-        set => _startSpeed = value;
-    }
+    [field: Serialized]
+    public FloatRange StartSpeed { get; set; } = FloatRange.Constant(1f);
 
     /// <summary>Each particle's size when emitted, in the effect's units. Defaults to 0.2.</summary>
-    public FloatRange StartSize
-    {
-        get => _startSize;
-        set => _startSize = value;
-    }
+    [field: Serialized]
+    public FloatRange StartSize { get; set; } = FloatRange.Constant(0.2f);
 
     /// <summary>Each particle's rotation when emitted, in degrees. Defaults to 0, which keeps emojis upright.</summary>
-    public FloatRange StartRotation
-    {
-        get => _startRotation;
-        set => _startRotation = value;
-    }
+    [field: Serialized]
+    public FloatRange StartRotation { get; set; }
 
     /// <summary>Degrees per second each particle turns by, such as tumbling confetti. Defaults to 0.</summary>
-    public FloatRange RotationSpeed
-    {
-        get => _rotationSpeed;
-        set => _rotationSpeed = value;
-    }
+    [field: Serialized]
+    public FloatRange RotationSpeed { get; set; }
 
     /// <summary>
     /// Half-angle in degrees of the cone around the effect's up axis (+y) in which particles start moving:
     /// 0 sends each straight up, 90 over the upper half, 180 in every direction. Turn the effect's object to aim it.
     /// Defaults to 25.
     /// </summary>
-    public float SpreadAngle
-    {
-        get => _spreadAngle;
-        set => _spreadAngle = Math.Clamp(value, 0f, 180f);
-    }
+    [field: Serialized]
+    public float SpreadAngle { get; set => field = Math.Clamp(value, 0f, 180f); } = 25f;
 
     /// <summary>Radius of the ball around the effect's position in which particles are emitted; 0 (the default) emits from the point itself.</summary>
-    public float EmitRadius
-    {
-        get => _emitRadius;
-        set => _emitRadius = MathF.Max(0f, value);
-    }
+    [field: Serialized]
+    public float EmitRadius { get; set => field = MathF.Max(0f, value); }
 
     /// <summary>How strongly gravity pulls the particles, as a multiple of <see cref="StandardGravity"/> along world −y; negative values lift them. Defaults to 0.</summary>
-    public float GravityModifier
-    {
-        get => _gravityModifier;
-        set => _gravityModifier = value;
-    }
+    [field: Serialized]
+    public float GravityModifier { get; set; }
 
     /// <summary>Multiplier of each particle's start size when it is emitted; the size goes linearly to <see cref="SizeOverLifetimeEnd"/>. Defaults to 1.</summary>
-    public float SizeOverLifetimeStart
-    {
-        get => _sizeOverLifetimeStart;
-        set => _sizeOverLifetimeStart = value;
-    }
+    [field: Serialized]
+    public float SizeOverLifetimeStart { get; set; } = 1f;
 
     /// <summary>Multiplier of each particle's start size when it dies. Defaults to 1.</summary>
-    public float SizeOverLifetimeEnd
-    {
-        get => _sizeOverLifetimeEnd;
-        set => _sizeOverLifetimeEnd = value;
-    }
+    [field: Serialized]
+    public float SizeOverLifetimeEnd { get; set; } = 1f;
 
     /// <summary>A particle's colour when emitted; it goes linearly to <see cref="EndColor"/> over its life. Defaults to white.</summary>
-    public Color StartColor
-    {
-        get => _startColor;
-        set => _startColor = value;
-    }
+    [field: Serialized]
+    public Color StartColor { get; set; } = Color.White;
 
     /// <summary>A particle's colour when it dies. Defaults to transparent white, so particles fade out.</summary>
-    public Color EndColor
-    {
-        get => _endColor;
-        set => _endColor = value;
-    }
+    [field: Serialized]
+    public Color EndColor { get; set; } = new(1f, 1f, 1f, 0f);
 
     /// <summary>What the renderer draws for each particle. Defaults to <see cref="ParticleShapeKind.Spark"/>.</summary>
-    public ParticleShapeKind Shape
-    {
-        get => _shape;
-        set => _shape = value;
-    }
+    [field: Serialized]
+    public ParticleShapeKind Shape { get; set; }
 
     /// <summary>Whether particles stay in the world where they were emitted or move with the effect. Defaults to <see cref="ParticleSimulationSpace.World"/>.</summary>
-    public ParticleSimulationSpace SimulationSpace
-    {
-        get => _simulationSpace;
-        set => _simulationSpace = value;
-    }
+    [field: Serialized]
+    public ParticleSimulationSpace SimulationSpace { get; set; }
 
     /// <summary>
     /// The size of the pool: no more particles than this live at once, and emission beyond it is dropped.
     /// Changing it on an effect in the scene replaces the pool and clears its particles. Defaults to 100.
     /// </summary>
+    [field: Serialized]
     public int MaxParticles
     {
-        get => _maxParticles;
+        get;
         set
         {
             value = Math.Max(0, value);
-            if (value == _maxParticles)
+            if (value == field)
             {
                 return;
             }
 
-            _maxParticles = value;
+            field = value;
             if (IsAwake)
             {
                 AllocatePool();
             }
         }
-    }
+    } = 100;
 
     /// <summary>The picture the renderer draws for <see cref="ParticleShapeKind.Emoji"/> (or any textured kind), such as "angry"; null for the kind's default.</summary>
-    public string? SpriteKey
-    {
-        get => _spriteKey;
-        set => _spriteKey = value;
-    }
+    [field: Serialized(Optional = true)]
+    public string? SpriteKey { get; set; }
 
     /// <summary>True while the effect emits or has live particles; an effect that has stopped emitting plays on until its last particle dies.</summary>
     public bool IsPlaying => _isEmitting || _count > 0;
@@ -299,7 +184,7 @@ public sealed class ParticleEffect : Behaviour
     /// <inheritdoc />
     protected internal override void Awake()
     {
-        if (_particles.Length != _maxParticles)
+        if (_particles.Length != MaxParticles)
         {
             AllocatePool();
         }
@@ -309,7 +194,7 @@ public sealed class ParticleEffect : Behaviour
     protected internal override void OnEnable()
     {
         Owner.World.Particles.Register(this);
-        if (_playOnAwake)
+        if (PlayOnAwake)
         {
             Restart();
         }
@@ -332,10 +217,10 @@ public sealed class ParticleEffect : Behaviour
 
         var transform = Transform;
         var toWorld = transform.LocalToWorld;
-        var isLocal = _simulationSpace == ParticleSimulationSpace.Local;
+        var isLocal = SimulationSpace == ParticleSimulationSpace.Local;
 
         // Gravity pulls along world −y; a local effect feels it in its own axes, so it is taken into them.
-        var gravity = new Vector3(0f, -StandardGravity * _gravityModifier, 0f);
+        var gravity = new Vector3(0f, -StandardGravity * GravityModifier, 0f);
         if (isLocal && Matrix4x4.Invert(toWorld, out var toLocal))
         {
             gravity = Vector3.TransformNormal(gravity, toLocal);
@@ -397,8 +282,8 @@ public sealed class ParticleEffect : Behaviour
 
     private void AllocatePool()
     {
-        _particles = new Particle[_maxParticles];
-        _states = new ParticleState[_maxParticles];
+        _particles = new Particle[MaxParticles];
+        _states = new ParticleState[MaxParticles];
         _count = 0;
     }
 
@@ -410,12 +295,12 @@ public sealed class ParticleEffect : Behaviour
         while (true)
         {
             var end = _time + remaining;
-            var cycleEnds = end >= _duration;
-            var stretchEnd = cycleEnds ? _duration : end;
+            var cycleEnds = end >= Duration;
+            var stretchEnd = cycleEnds ? Duration : end;
             foreach (var burst in _bursts)
             {
                 // The cycle's very end belongs to it, so a burst at the duration (or at 0 of a zero-length cycle) fires.
-                if (burst.Time >= _time && (burst.Time < stretchEnd || (cycleEnds && burst.Time <= _duration)))
+                if (burst.Time >= _time && (burst.Time < stretchEnd || (cycleEnds && burst.Time <= Duration)))
                 {
                     Emit(burst.Count, random, toWorld, rotation, scale);
                 }
@@ -423,7 +308,7 @@ public sealed class ParticleEffect : Behaviour
 
             // Counted from the cycle's start rather than summed step by step, so a cycle emits rate × duration
             // particles however its frames fall.
-            var due = (int)(_emissionRate * stretchEnd) - (int)(_emissionRate * _time);
+            var due = (int)(EmissionRate * stretchEnd) - (int)(EmissionRate * _time);
             Emit(due, random, toWorld, rotation, scale);
 
             remaining = end - stretchEnd;
@@ -433,7 +318,7 @@ public sealed class ParticleEffect : Behaviour
                 return;
             }
 
-            if (!_looping || _duration <= 0f)
+            if (!Looping || Duration <= 0f)
             {
                 _isEmitting = false;
                 return;
@@ -451,20 +336,20 @@ public sealed class ParticleEffect : Behaviour
     // local space it is kept in the effect's own axes and only mapped to the world when written out.
     private void Emit(int count, Random random, Matrix4x4 toWorld, Quaternion rotation, float scale)
     {
-        var isLocal = _simulationSpace == ParticleSimulationSpace.Local;
+        var isLocal = SimulationSpace == ParticleSimulationSpace.Local;
         for (var n = 0; n < count && _count < _states.Length; n++)
         {
-            var direction = ConeDirection(random, _spreadAngle);
-            var offset = _emitRadius > 0f ? RandomInBall(random) * _emitRadius : Vector3.Zero;
-            var speed = _startSpeed.Sample(random);
+            var direction = ConeDirection(random, SpreadAngle);
+            var offset = EmitRadius > 0f ? RandomInBall(random) * EmitRadius : Vector3.Zero;
+            var speed = StartSpeed.Sample(random);
             ref var state = ref _states[_count++];
             state.Position = isLocal ? offset : Vector3.Transform(offset, toWorld);
             state.Velocity = (isLocal ? direction : Vector3.Transform(direction, rotation)) * speed;
             state.Age = 0f;
-            state.Lifetime = _startLifetime.Sample(random);
-            state.StartSize = _startSize.Sample(random) * scale;
-            state.Rotation = _startRotation.Sample(random);
-            state.RotationSpeed = _rotationSpeed.Sample(random);
+            state.Lifetime = StartLifetime.Sample(random);
+            state.StartSize = StartSize.Sample(random) * scale;
+            state.Rotation = StartRotation.Sample(random);
+            state.RotationSpeed = RotationSpeed.Sample(random);
         }
     }
 
@@ -474,8 +359,8 @@ public sealed class ParticleEffect : Behaviour
         var age = state.Lifetime > 0f ? state.Age / state.Lifetime : 0f;
         particle.Position = isLocal ? Vector3.Transform(state.Position, toWorld) : state.Position;
         particle.Velocity = isLocal ? Vector3.TransformNormal(state.Velocity, toWorld) : state.Velocity;
-        particle.Size = state.StartSize * sizeScale * (_sizeOverLifetimeStart + ((_sizeOverLifetimeEnd - _sizeOverLifetimeStart) * age));
-        particle.Color = Color.Lerp(_startColor, _endColor, age);
+        particle.Size = state.StartSize * sizeScale * (SizeOverLifetimeStart + ((SizeOverLifetimeEnd - SizeOverLifetimeStart) * age));
+        particle.Color = Color.Lerp(StartColor, EndColor, age);
         particle.Rotation = state.Rotation;
         particle.NormalizedAge = age;
     }

@@ -10,52 +10,21 @@ public sealed class PostProcessProfile
     /// <summary>The largest factor <see cref="Saturation"/>, <see cref="Contrast"/> and <see cref="Brightness"/> take.</summary>
     public const float MaxFactor = 2f;
 
-    private Color _tint = Color.White;
-    private float _saturation = 1f;
-    private float _contrast = 1f;
-    private float _brightness = 1f;
-    private float _vignette;
-    private float _bloom;
-
     /// <summary>Multiplies the picture channel by channel; each channel is kept in 0..1. White (the default) leaves it as it is.</summary>
-    public Color Tint
-    {
-        get => _tint;
-        set => _tint = PostProcessBlend.ClampTint(value);
-    }
+    public Color Tint { get; set => field = PostProcessBlend.ClampTint(value); } = Color.White;
 
     /// <summary>Colourfulness: 0 is grey, 1 (the default) unchanged, up to <see cref="MaxFactor"/> for twice as vivid.</summary>
-    public float Saturation
-    {
-        get => _saturation;
-        set => _saturation = PostProcessBlend.ClampFactor(value);
-    }
+    public float Saturation { get; set => field = PostProcessBlend.ClampFactor(value); } = 1f;
 
     /// <summary>Spread around mid grey: 0 is flat grey, 1 (the default) unchanged, up to <see cref="MaxFactor"/>.</summary>
-    public float Contrast
-    {
-        get => _contrast;
-        set => _contrast = PostProcessBlend.ClampFactor(value);
-    }
+    public float Contrast { get; set => field = PostProcessBlend.ClampFactor(value); } = 1f;
 
     /// <summary>Multiplies the light of the picture: 0 is black, 1 (the default) unchanged, up to <see cref="MaxFactor"/>.</summary>
-    public float Brightness
-    {
-        get => _brightness;
-        set => _brightness = PostProcessBlend.ClampFactor(value);
-    }
+    public float Brightness { get; set => field = PostProcessBlend.ClampFactor(value); } = 1f;
 
     /// <summary>How much the corners darken, from 0 (none, the default) to 1.</summary>
-    public float Vignette
-    {
-        get => _vignette;
-        set => _vignette = PostProcessBlend.ClampStrength(value);
-    }
+    public float Vignette { get; set => field = PostProcessBlend.ClampStrength(value); }
 
     /// <summary>How strongly bright and emissive parts glow, from 0 (none, the default) to 1.</summary>
-    public float Bloom
-    {
-        get => _bloom;
-        set => _bloom = PostProcessBlend.ClampStrength(value);
-    }
+    public float Bloom { get; set => field = PostProcessBlend.ClampStrength(value); }
 }

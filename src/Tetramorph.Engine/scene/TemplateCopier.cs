@@ -7,6 +7,7 @@ namespace Tetramorph.Engine;
 /// <summary>
 /// Copies an object tree: names, tags, layers, active flags, local poses and components, with every
 /// <see cref="SerializedAttribute"/> field copied and references into the copied tree pointed at the copy.
+/// The backing field of an auto-property marked <c>[field: Serialized]</c> is one such field.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -115,6 +116,7 @@ internal static class TemplateCopier
         return result;
     }
 
+    // The marked instance fields of every class level, private ones and the compiler's backing fields included.
     private static FieldInfo[] SerializedFields(Type type) => s_serializedFields.GetOrAdd(type, static type =>
     {
         var fields = new List<FieldInfo>();

@@ -7,73 +7,31 @@ namespace Tetramorph.Engine;
 /// </summary>
 public sealed class Image : Component
 {
-    [Serialized]
-    private Color _color = Color.White;
-
-    [Serialized]
-    private float _fillAmount = 1f;
-
-    [Serialized]
-    private FillOrigin _fillOrigin;
-
-    [Serialized]
-    private float _cornerRadius;
-
-    [Serialized]
-    private string _icon = string.Empty;
-
-    [Serialized]
-    private Color _outlineColor = Color.Clear;
-
-    [Serialized]
-    private float _outlineWidth;
-
     /// <summary>The tint: the shape's colour, or the colour an icon is multiplied by. Defaults to white.</summary>
-    public Color Color
-    {
-        get => _color;
-        set => _color = value;
-    }
+    [field: Serialized]
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>How much of the rect is drawn, from 0 (nothing) to 1 (all, the default); values outside are clamped and NaN reads as 0.</summary>
-    public float FillAmount
-    {
-        get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-    }
+    [field: Serialized]
+    public float FillAmount { get; set => field = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); } = 1f;
 
     /// <summary>The side the fill grows from; see <see cref="Engine.FillOrigin"/>.</summary>
-    public FillOrigin FillOrigin
-    {
-        get => _fillOrigin;
-        set => _fillOrigin = value;
-    }
+    [field: Serialized]
+    public FillOrigin FillOrigin { get; set; }
 
     /// <summary>The radius of the rounded corners in the widget's reference units; 0 draws square corners.</summary>
-    public float CornerRadius
-    {
-        get => _cornerRadius;
-        set => _cornerRadius = value;
-    }
+    [field: Serialized]
+    public float CornerRadius { get; set; }
 
     /// <summary>The key of a procedural icon the app knows how to draw (for example "form-alien"); empty draws the plain rounded shape.</summary>
-    public string Icon
-    {
-        get => _icon;
-        set => _icon = value ?? string.Empty;
-    }
+    [field: Serialized]
+    public string Icon { get; set => field = value ?? string.Empty; } = string.Empty;
 
     /// <summary>The colour of the border drawn along the shape's edge. Defaults to clear.</summary>
-    public Color OutlineColor
-    {
-        get => _outlineColor;
-        set => _outlineColor = value;
-    }
+    [field: Serialized]
+    public Color OutlineColor { get; set; } = Color.Clear;
 
     /// <summary>The border's width in the widget's reference units; 0 (the default) draws none.</summary>
-    public float OutlineWidth
-    {
-        get => _outlineWidth;
-        set => _outlineWidth = value;
-    }
+    [field: Serialized]
+    public float OutlineWidth { get; set; }
 }

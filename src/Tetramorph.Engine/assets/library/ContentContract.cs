@@ -1,0 +1,101 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Tetramorph.Engine;
+
+/// <summary>
+/// How content JSON maps onto the asset classes: members by their exact names, an unknown key an error, the
+/// registered reference types read as paths, and the serializer's contract edited so that a key for a member
+/// kept out of content is unknown and an asset's <c>"$type"</c> is allowed. One serializer per root type.
+/// </summary>
+internal sealed class ContentContract(ContentReferences references)
+{
+    /// <summary>The top-level field that names a file's asset type.</summary>
+    public const string TypeField = "$type";
+
+    private readonly Dictionary<Type, (JsonSerializerOptions Options, ContentDefaults Defaults)> _serializers = [];
+
+    /// <summary>
+    /// The serializer for files of <paramref name="rootType"/>. An asset type may itself be a reference type (an
+    /// animator a setting points to), yet its own file is an object: its serializer reads that one type as an object.
+    /// </summary>
+    public (JsonSerializerOptions Options, ContentDefaults Defaults) For(Type rootType)
+    {
+        var key = references.IsRegistered(rootType) ? rootType : typeof(Asset);
+        if (!_serializers.TryGetValue(key, out var serializer))
+        {
+            bool IsReference(Type type) => type != key && references.IsRegistered(type);
+            var options = CreateOptions(IsReference);
+            serializer = (options, new ContentDefaults(options, IsReference));
+            _serializers[key] = serializer;
+        }
+
+        return serializer;
+    }
+
+    /// <summary>Forgets every serializer, for a reference type registered since they were made.</summary>
+    public void Reset() => _serializers.Clear();
+
+    private JsonSerializerOptions CreateOptions(Func<Type, bool> isReference)
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(DropIgnoredMembers);
+        resolver.Modifiers.Add(AllowTypeFieldOnAssets);
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            TypeInfoResolver = resolver,
+        };
+        options.Converters.Add(new ReferenceJsonConverterFactory(references, isReference));
+        options.Converters.Add(new Vector3JsonConverter());
+        options.Converters.Add(new Vector2JsonConverter());
+        options.Converters.Add(new ColorJsonConverter());
+        options.Converters.Add(new EnumJsonConverterFactory());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    // A member kept out of content ([JsonIgnore]) stays in the contract without accessors, and the
+    // serializer would skip its key without a word; dropped, the key is an unknown field like any other.
+    private static void DropIgnoredMembers(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i] is { Get: null, Set: null })
+            {
+                info.Properties.RemoveAt(i);
+            }
+        }
+    }
+
+    private static void AllowTypeFieldOnAssets(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || !info.Type.IsSubclassOf(typeof(Asset)))
+        {
+            return;
+        }
+
+        // What the library sets is not content.
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is MemberInfo { DeclaringType: var declaring } && declaring == typeof(Asset))
+            {
+                info.Properties.RemoveAt(i);
+            }
+        }
+
+        var typeField = info.CreateJsonPropertyInfo(typeof(string), TypeField);
+        typeField.Set = static (_, _) => { };
+        info.Properties.Add(typeField);
+    }
+}
