@@ -21,10 +21,8 @@ public sealed class LevelPrefab : Behaviour
     [Serialized(Optional = true)]
     internal SceneObject? _currentLevelGameWorld;
 
-    private bool _isAlienAccessable;
-    private bool _isKingKongAccessable;
-    private bool _isSharkAccessable;
-    private bool _isDragonAccessable;
+    // Whether the level offers each form, by the form's number; set at run time, never cleared.
+    private readonly bool[] _isFormAccessable = new bool[4];
 
     public SkyMaterial? CurrentLevelSkybox => _currentLevelSkybox;
 
@@ -36,32 +34,22 @@ public sealed class LevelPrefab : Behaviour
 
     public SceneObject? CurrentLevleGameWorld => _currentLevelGameWorld;
 
-    public bool IsAlienAccessable => _isAlienAccessable;
+    public bool IsAlienAccessable => _isFormAccessable[(int)eState.LevelState.Alien];
 
-    public bool IsKingKongAccessable => _isKingKongAccessable;
+    public bool IsKingKongAccessable => _isFormAccessable[(int)eState.LevelState.KingKong];
 
-    public bool IsSharkAccessable => _isSharkAccessable;
+    public bool IsSharkAccessable => _isFormAccessable[(int)eState.LevelState.Shark];
 
-    public bool IsDragonAccessable => _isDragonAccessable;
+    public bool IsDragonAccessable => _isFormAccessable[(int)eState.LevelState.Dragon];
 
+    // A value that names no form is skipped.
     public void InitAccessableMonster()
     {
         foreach (var state in _availablePlayerStatesOnLevel)
         {
-            switch (state)
+            if ((uint)state < (uint)_isFormAccessable.Length)
             {
-                case eState.LevelState.Alien:
-                    _isAlienAccessable = true;
-                    break;
-                case eState.LevelState.KingKong:
-                    _isKingKongAccessable = true;
-                    break;
-                case eState.LevelState.Shark:
-                    _isSharkAccessable = true;
-                    break;
-                case eState.LevelState.Dragon:
-                    _isDragonAccessable = true;
-                    break;
+                _isFormAccessable[(int)state] = true;
             }
         }
     }
