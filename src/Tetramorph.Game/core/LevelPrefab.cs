@@ -21,8 +21,10 @@ public sealed class LevelPrefab : Behaviour
     [Serialized(Optional = true)]
     internal SceneObject? _currentLevelGameWorld;
 
-    // Whether the level offers each form, by the form's number; set at run time, never cleared.
-    private readonly bool[] _isFormAccessable = new bool[4];
+    private bool _isAlienAccessable;
+    private bool _isKingKongAccessable;
+    private bool _isSharkAccessable;
+    private bool _isDragonAccessable;
 
     public SkyMaterial? CurrentLevelSkybox => _currentLevelSkybox;
 
@@ -34,22 +36,32 @@ public sealed class LevelPrefab : Behaviour
 
     public SceneObject? CurrentLevleGameWorld => _currentLevelGameWorld;
 
-    public bool IsAlienAccessable => _isFormAccessable[(int)eState.LevelState.Alien];
+    public bool IsAlienAccessable => _isAlienAccessable;
 
-    public bool IsKingKongAccessable => _isFormAccessable[(int)eState.LevelState.KingKong];
+    public bool IsKingKongAccessable => _isKingKongAccessable;
 
-    public bool IsSharkAccessable => _isFormAccessable[(int)eState.LevelState.Shark];
+    public bool IsSharkAccessable => _isSharkAccessable;
 
-    public bool IsDragonAccessable => _isFormAccessable[(int)eState.LevelState.Dragon];
+    public bool IsDragonAccessable => _isDragonAccessable;
 
-    // A value that names no form is skipped.
     public void InitAccessableMonster()
     {
         foreach (var state in _availablePlayerStatesOnLevel)
         {
-            if ((uint)state < (uint)_isFormAccessable.Length)
+            switch (state)
             {
-                _isFormAccessable[(int)state] = true;
+                case eState.LevelState.Alien:
+                    _isAlienAccessable = true;
+                    break;
+                case eState.LevelState.KingKong:
+                    _isKingKongAccessable = true;
+                    break;
+                case eState.LevelState.Shark:
+                    _isSharkAccessable = true;
+                    break;
+                case eState.LevelState.Dragon:
+                    _isDragonAccessable = true;
+                    break;
             }
         }
     }
