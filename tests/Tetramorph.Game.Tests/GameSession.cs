@@ -35,15 +35,15 @@ internal sealed class GameSession : IDisposable
 
     public bool Booted { get; }
 
-    public UIManager Screens => Singleton<UIManager>.Instance!;
+    public UIManager Screens => Singleton<UIManager>.Required;
 
-    public StorageManager Progress => Singleton<StorageManager>.Instance!;
+    public StorageManager Progress => Singleton<StorageManager>.Required;
 
-    public LevelManager LevelManager => Singleton<LevelManager>.Instance!;
+    public LevelManager LevelManager => Singleton<LevelManager>.Required;
 
-    public LevelSystem Levels => GameConfig.Instance!.Levels;
+    public LevelSystem Levels => GameConfig.Required.Levels;
 
-    public LevelPrefab CurrentLevel => Singleton<LevelPrefabManager>.Instance!.CurrentLevelPrefab!;
+    public LevelPrefab CurrentLevel => Singleton<LevelPrefabManager>.Required.CurrentLevelPrefab!;
 
     public string? ShowingScreen
     {

@@ -129,7 +129,7 @@ public static class ArenaBuilder
         boss.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var model = BossModel.Build(boss, content.Load<AnimatorController>(BossAnimator));
         var controller = boss.AddComponent<BossController>();
-        controller._bossAnimator = model.GetComponent<Animator>();
+        controller._bossAnimator = model.GetComponent<Animator>()!;
         boss.SetActive(false);
         return controller;
     }

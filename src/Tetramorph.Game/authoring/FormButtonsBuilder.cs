@@ -18,29 +18,43 @@ public static class FormButtonsBuilder
     private const float ButtonSide = 230f;
     private const float PlateRadius = 62f;
 
-    private static readonly Color s_alienRim = new(0.36f, 0.78f, 0.3f);
-    private static readonly Color s_kingKongRim = new(0.5f, 0.33f, 0.24f);
-    private static readonly Color s_sharkRim = new(0.2f, 0.55f, 0.92f);
-    private static readonly Color s_dragonRim = new(0.9f, 0.24f, 0.2f);
     private static readonly Color s_greyPlate = new(0.62f, 0.64f, 0.67f);
     private static readonly Color s_greyRim = new(0.42f, 0.44f, 0.47f);
 
-    public static string ButtonNameOf(eState.LevelState form) => form switch
+    // The four buttons in the order they are built, each with its look, its tap and the screen's fields it fills.
+    private static readonly FormButtonLook[] s_buttons =
+    [
+        new(eState.LevelState.Alien, AlienButtonName, "form-alien", new(0.36f, 0.78f, 0.3f), static ui => ui.AlienSwitchOnButton,
+            static (ui, parts) => (ui._rectTransformAlien, ui._alien, ui._alienWB) = parts),
+        new(eState.LevelState.KingKong, KingKongButtonName, "form-kingkong", new(0.5f, 0.33f, 0.24f), static ui => ui.KingKongSwitchOnButton,
+            static (ui, parts) => (ui._rectTransformKingKong, ui._kingKong, ui._kingKongWB) = parts),
+        new(eState.LevelState.Shark, SharkButtonName, "form-shark", new(0.2f, 0.55f, 0.92f), static ui => ui.SharkKingSwitchOnButton,
+            static (ui, parts) => (ui._rectTransformShark, ui._shark, ui._sharkWB) = parts),
+        new(eState.LevelState.Dragon, DragonButtonName, "form-dragon", new(0.9f, 0.24f, 0.2f), static ui => ui.DragonSwitchOnButton,
+            static (ui, parts) => (ui._rectTransformDragon, ui._dragon, ui._dragonWB) = parts),
+    ];
+
+    // Empty for a value that names no form.
+    public static string ButtonNameOf(eState.LevelState form)
     {
-        eState.LevelState.Alien => AlienButtonName,
-        eState.LevelState.KingKong => KingKongButtonName,
-        eState.LevelState.Shark => SharkButtonName,
-        eState.LevelState.Dragon => DragonButtonName,
-        _ => string.Empty,
-    };
+        foreach (var button in s_buttons)
+        {
+            if (button.Form == form)
+            {
+                return button.Name;
+            }
+        }
+
+        return string.Empty;
+    }
 
     public static void Build(InGameUI inGame)
     {
         var row = UiWidgets.CreateRect(inGame.Owner, "FormButtons", new Vector2(0.5f, 1f), new Vector2(1080f, ButtonSide), new Vector2(0f, -180f));
-        (inGame._rectTransformAlien, inGame._alien, inGame._alienWB) = FormButton(row, AlienButtonName, "form-alien", s_alienRim, inGame.AlienSwitchOnButton);
-        (inGame._rectTransformKingKong, inGame._kingKong, inGame._kingKongWB) = FormButton(row, KingKongButtonName, "form-kingkong", s_kingKongRim, inGame.KingKongSwitchOnButton);
-        (inGame._rectTransformShark, inGame._shark, inGame._sharkWB) = FormButton(row, SharkButtonName, "form-shark", s_sharkRim, inGame.SharkKingSwitchOnButton);
-        (inGame._rectTransformDragon, inGame._dragon, inGame._dragonWB) = FormButton(row, DragonButtonName, "form-dragon", s_dragonRim, inGame.DragonSwitchOnButton);
+        foreach (var button in s_buttons)
+        {
+            button.Assign(inGame, FormButton(row, button.Name, button.Icon, button.Rim, button.Tap(inGame)));
+        }
 
         // Slots across the row, left to right; the level's first listed form takes the first.
         inGame._fouthIconsPos = [new(-390f, 0f, 0f), new(-130f, 0f, 0f), new(130f, 0f, 0f), new(390f, 0f, 0f)];
@@ -77,4 +91,12 @@ public static class FormButtonsBuilder
         var iconObject = UiWidgets.CreateRect(parent, "Icon", new Vector2(0.5f, 0.5f), new Vector2(ButtonSide - 50f, ButtonSide - 50f));
         iconObject.AddComponent<Image>().Icon = icon;
     }
+
+    private sealed record FormButtonLook(
+        eState.LevelState Form,
+        string Name,
+        string Icon,
+        Color Rim,
+        Func<InGameUI, Action> Tap,
+        Action<InGameUI, (RectTransform Button, Image Plate, SceneObject BlackAndWhite)> Assign);
 }

@@ -5,14 +5,14 @@ public sealed class GameManager : GameManagerBase
     public override void LevelCompleted()
     {
         base.LevelCompleted();
-        Singleton<StorageManager>.Instance!.CurrentLevelIndex++;
+        Singleton<StorageManager>.Required.CurrentLevelIndex++;
         LevelStarted(false);
     }
 
     public override void LevelStarted(bool isRestart)
     {
         base.LevelStarted(isRestart);
-        Singleton<LevelPrefabManager>.Instance!.CreateLevel(isRestart);
+        Singleton<LevelPrefabManager>.Required.CreateLevel(isRestart);
     }
 
     public override void ResetLevel()
@@ -23,7 +23,7 @@ public sealed class GameManager : GameManagerBase
 
     protected override void Awake()
     {
-        var storage = Singleton<StorageManager>.Instance!;
+        var storage = Singleton<StorageManager>.Required;
         storage.CurrentLevelIndex = storage.HighScoreLevelIndex;
         LevelStarted(false);
     }

@@ -10,9 +10,9 @@ public class GameManagerBase : Singleton<GameManagerBase>
     {
         if (!isRestart)
         {
-            var levels = GameConfig.Instance!.Levels;
+            var levels = GameConfig.Required.Levels;
             var count = levels.LevelPrefabs.Count;
-            var levelIndex = Singleton<StorageManager>.Instance!.CurrentLevelIndex;
+            var levelIndex = Singleton<StorageManager>.Required.CurrentLevelIndex;
             levels.CurrentLevelPrefabIndex = levelIndex < count ? levelIndex : Rng.Range(0, count);
         }
 

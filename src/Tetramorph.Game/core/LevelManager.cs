@@ -8,16 +8,16 @@ namespace Tetramorph.Game.Core;
 public sealed class LevelManager : Behaviour
 {
     [Serialized]
-    internal LevelPrefab? _levelPrefab;
+    internal LevelPrefab _levelPrefab = null!;
 
-    public LevelPrefab LevelPrefab => _levelPrefab!;
+    public LevelPrefab LevelPrefab => _levelPrefab;
 
     // The runners enter their start forms while the in-game screen is still hidden.
     public void StartLevel()
     {
-        Singleton<PlayerController>.Instance!.StartMotion();
-        Singleton<EnemyController>.Instance!.StartMotion();
-        Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.InGameUI);
+        Singleton<PlayerController>.Required.StartMotion();
+        Singleton<EnemyController>.Required.StartMotion();
+        Singleton<UIManager>.Required.SwitchUI(eUIType.UIType.InGameUI);
     }
 
     public void DisableLevelRoad()
@@ -27,13 +27,13 @@ public sealed class LevelManager : Behaviour
     }
 
     public void LevelComplete(bool isItWin) =>
-        Singleton<UIManager>.Instance!.SwitchUI(isItWin ? eUIType.UIType.WinUI : eUIType.UIType.LostUI);
+        Singleton<UIManager>.Required.SwitchUI(isItWin ? eUIType.UIType.WinUI : eUIType.UIType.LostUI);
 
     protected override void Start() => Init();
 
     private void Init()
     {
-        Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.MenuUI);
+        Singleton<UIManager>.Required.SwitchUI(eUIType.UIType.MenuUI);
         ChangerPallet();
         LevelPrefab.InitAccessableMonster();
     }

@@ -13,7 +13,7 @@ public class LevelPrefabManagerBase : Behaviour
             Scene.Destroy(CurrentLevelPrefab.Owner);
         }
 
-        var levels = GameConfig.Instance!.Levels;
+        var levels = GameConfig.Required.Levels;
         var template = levels.GetCurrentLevelPrefab();
         if (template is null)
         {
@@ -23,7 +23,7 @@ public class LevelPrefabManagerBase : Behaviour
         CurrentLevelPrefab = Scene.Instantiate(template);
         if (EventTrace.IsEnabled)
         {
-            var levelIndex = Singleton<StorageManager>.Instance!.CurrentLevelIndex;
+            var levelIndex = Singleton<StorageManager>.Required.CurrentLevelIndex;
             EventTrace.Emit(TraceEventKinds.Level, $"{levelIndex} {levels.CurrentLevelPrefabIndex} {template.Name}");
         }
     }

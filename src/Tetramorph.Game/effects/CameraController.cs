@@ -6,13 +6,13 @@ namespace Tetramorph.Game.Effects;
 public sealed class CameraController : Behaviour
 {
     [Serialized]
-    internal VirtualCamera? _gameplayVC;
+    internal VirtualCamera _gameplayVC = null!;
 
     [Serialized]
-    internal VirtualCamera? _finishVC;
+    internal VirtualCamera _finishVC = null!;
 
     [Serialized]
-    internal VirtualCamera? _bossFightVC;
+    internal VirtualCamera _bossFightVC = null!;
 
     private Sequence _seq;
     private Sequence _seqFinish;
@@ -27,10 +27,10 @@ public sealed class CameraController : Behaviour
 
     public CameraController()
     {
-        _getGameplayFOV = () => _gameplayVC!.FieldOfView;
-        _setGameplayFOV = value => _gameplayVC!.FieldOfView = value;
-        _getFightFOV = () => _bossFightVC!.FieldOfView;
-        _setFightFOV = value => _bossFightVC!.FieldOfView = value;
+        _getGameplayFOV = () => _gameplayVC.FieldOfView;
+        _setGameplayFOV = value => _gameplayVC.FieldOfView = value;
+        _getFightFOV = () => _bossFightVC.FieldOfView;
+        _setFightFOV = value => _bossFightVC.FieldOfView = value;
     }
 
     public void SwitchCamera(eCameraType.CameraType cameraType)
@@ -38,14 +38,14 @@ public sealed class CameraController : Behaviour
         switch (cameraType)
         {
             case eCameraType.CameraType.Gameplay:
-                _gameplayVC!.Priority = 3;
-                _finishVC!.Priority = 2;
-                _bossFightVC!.Priority = 1;
+                _gameplayVC.Priority = 3;
+                _finishVC.Priority = 2;
+                _bossFightVC.Priority = 1;
                 break;
             case eCameraType.CameraType.Finish:
-                _finishVC!.Owner.SetParent(Singleton<LevelPrefab>.Instance!.Owner, keepWorldPose: true);
-                _bossFightVC!.Priority = 1;
-                _gameplayVC!.Priority = 2;
+                _finishVC.Owner.SetParent(Singleton<LevelPrefab>.Required.Owner, keepWorldPose: true);
+                _bossFightVC.Priority = 1;
+                _gameplayVC.Priority = 2;
                 _seq.Kill();
                 Scene.Destroy(_gameplayVC.Owner);
                 Scene.Destroy(_bossFightVC.Owner);
@@ -53,9 +53,9 @@ public sealed class CameraController : Behaviour
                 break;
             case eCameraType.CameraType.BossFight:
                 _seq.Kill();
-                _bossFightVC!.Owner.SetParent(Singleton<LevelPrefab>.Instance!.Owner, keepWorldPose: true);
-                _finishVC!.Priority = 1;
-                _gameplayVC!.Priority = 2;
+                _bossFightVC.Owner.SetParent(Singleton<LevelPrefab>.Required.Owner, keepWorldPose: true);
+                _finishVC.Priority = 1;
+                _gameplayVC.Priority = 2;
                 _bossFightVC.Priority = 3;
                 break;
             default:
@@ -70,9 +70,9 @@ public sealed class CameraController : Behaviour
 
     public void GameplayCameraEffect()
     {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
+        var settings = GameConfig.Required.TransformationEffectSettings;
         _seq = Pulse(
-            _gameplayVC!,
+            _gameplayVC,
             _getGameplayFOV,
             _setGameplayFOV,
             settings.transformFieldOfView,
@@ -89,9 +89,9 @@ public sealed class CameraController : Behaviour
 
     public void HitCameraEffect()
     {
-        var settings = GameConfig.Instance!.BossFightingSettings;
+        var settings = GameConfig.Required.BossFightingSettings;
         _seqFinish = Pulse(
-            _bossFightVC!,
+            _bossFightVC,
             _getFightFOV,
             _setFightFOV,
             settings.hitFOV,
@@ -110,8 +110,8 @@ public sealed class CameraController : Behaviour
 
     private void Init()
     {
-        _defaultFOV = _gameplayVC!.FieldOfView;
-        _defaultFightFOV = _bossFightVC!.FieldOfView;
+        _defaultFOV = _gameplayVC.FieldOfView;
+        _defaultFightFOV = _bossFightVC.FieldOfView;
     }
 
     // Out to the pulse's field of view, then back to the authored one; each leg starts from wherever the lens stands.

@@ -6,13 +6,13 @@ namespace Tetramorph.Game.Effects;
 public sealed class PostProcessController : Behaviour
 {
     [Serialized]
-    internal PostProcessVolume? _gameplayPPV;
+    internal PostProcessVolume _gameplayPPV = null!;
 
     [Serialized]
-    internal PostProcessVolume? _transformationPPV;
+    internal PostProcessVolume _transformationPPV = null!;
 
     [Serialized]
-    internal PostProcessVolume? _fightDamagePPV;
+    internal PostProcessVolume _fightDamagePPV = null!;
 
     private float _gameplayWeitghDefault;
     private float _transformWeightDefault;
@@ -37,36 +37,36 @@ public sealed class PostProcessController : Behaviour
     {
         _isHighlightEffectOver = true;
         _isDamageEffectOver = true;
-        _getGameplayWeight = () => _gameplayPPV!.Weight;
-        _setGameplayWeight = value => _gameplayPPV!.Weight = value;
-        _getTransformationWeight = () => _transformationPPV!.Weight;
-        _setTransformationWeight = value => _transformationPPV!.Weight = value;
-        _getFightDamageWeight = () => _fightDamagePPV!.Weight;
-        _setFightDamageWeight = value => _fightDamagePPV!.Weight = value;
+        _getGameplayWeight = () => _gameplayPPV.Weight;
+        _setGameplayWeight = value => _gameplayPPV.Weight = value;
+        _getTransformationWeight = () => _transformationPPV.Weight;
+        _setTransformationWeight = value => _transformationPPV.Weight = value;
+        _getFightDamageWeight = () => _fightDamagePPV.Weight;
+        _setFightDamageWeight = value => _fightDamagePPV.Weight = value;
         _onComplete = OnComplete;
         _onFightDamageComplete = OnFightDamageComplete;
     }
 
     public void PostProccessTransformationEffect()
     {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
-        Pulse(ref _seq, ref _isHighlightEffectOver, _transformationPPV!, _getTransformationWeight, _setTransformationWeight, _transformWeightDefault,
+        var settings = GameConfig.Required.TransformationEffectSettings;
+        Pulse(ref _seq, ref _isHighlightEffectOver, _transformationPPV, _getTransformationWeight, _setTransformationWeight, _transformWeightDefault,
             settings.highlightPPTimeAnimation, settings.highlightPPSmoothnessEase, settings.defaultPPTimeAnimation, settings.defaultPPEaseAnimation,
             _onComplete, "transformation");
     }
 
     public void PostProccessOnHitEffect()
     {
-        var settings = GameConfig.Instance!.BossFightingSettings;
-        Pulse(ref _seqOnHit, ref _isHighlightEffectOver, _transformationPPV!, _getTransformationWeight, _setTransformationWeight, _transformWeightDefault,
+        var settings = GameConfig.Required.BossFightingSettings;
+        Pulse(ref _seqOnHit, ref _isHighlightEffectOver, _transformationPPV, _getTransformationWeight, _setTransformationWeight, _transformWeightDefault,
             settings.timeHighlightEffect, settings.smoothnessCurveHighlightEffect, settings.timeDefaultEffect, settings.smoothnessCurveDefaultEffect,
             _onComplete, "hit");
     }
 
     public void PostProccessFightOnDamageEffect()
     {
-        var settings = GameConfig.Instance!.BossFightingSettings;
-        Pulse(ref _seqOnDamage, ref _isDamageEffectOver, _fightDamagePPV!, _getFightDamageWeight, _setFightDamageWeight, _fightWeightDefault,
+        var settings = GameConfig.Required.BossFightingSettings;
+        Pulse(ref _seqOnDamage, ref _isDamageEffectOver, _fightDamagePPV, _getFightDamageWeight, _setFightDamageWeight, _fightWeightDefault,
             settings.timeHighlightEffect, settings.smoothnessCurveHighlightEffect, settings.timeDefaultEffect, settings.smoothnessCurveDefaultEffect,
             _onFightDamageComplete, "damage");
     }
@@ -75,9 +75,9 @@ public sealed class PostProcessController : Behaviour
 
     private void Init()
     {
-        _gameplayWeitghDefault = _gameplayPPV!.Weight;
-        _transformWeightDefault = _transformationPPV!.Weight;
-        _fightWeightDefault = _fightDamagePPV!.Weight;
+        _gameplayWeitghDefault = _gameplayPPV.Weight;
+        _transformWeightDefault = _transformationPPV.Weight;
+        _fightWeightDefault = _fightDamagePPV.Weight;
         _isHighlightEffectOver = true;
         _isDamageEffectOver = true;
     }
@@ -94,7 +94,7 @@ public sealed class PostProcessController : Behaviour
 
         isOver = false;
         handle = Tweens.Sequence();
-        _gameplayPPV!.Weight = _gameplayWeitghDefault;
+        _gameplayPPV.Weight = _gameplayWeitghDefault;
         extra.Weight = 0f;
         extra.Owner.SetActive(true);
         handle.Append(Tween.To(_getGameplayWeight, _setGameplayWeight, 0f, highlightTime).SetTarget(_gameplayPPV).SetEase(highlightEase).SetUpdate(true));
@@ -110,13 +110,13 @@ public sealed class PostProcessController : Behaviour
 
     private void OnComplete()
     {
-        _transformationPPV!.Owner.SetActive(false);
+        _transformationPPV.Owner.SetActive(false);
         _isHighlightEffectOver = true;
     }
 
     private void OnFightDamageComplete()
     {
-        _fightDamagePPV!.Owner.SetActive(false);
+        _fightDamagePPV.Owner.SetActive(false);
         _isDamageEffectOver = true;
     }
 }

@@ -6,9 +6,9 @@ namespace Tetramorph.Game.Effects;
 
 public sealed class VibrationManager : Behaviour
 {
-    public void GetVibrationOnTransformation() => Play(GameConfig.Instance!.TransformationEffectSettings.hapticTypesTransformation);
+    public void GetVibrationOnTransformation() => Play(GameConfig.Required.TransformationEffectSettings.hapticTypesTransformation);
 
-    public void GetVibrationOnHit() => Play(GameConfig.Instance!.BossFightingSettings.vibrationTypeOnHit);
+    public void GetVibrationOnHit() => Play(GameConfig.Required.BossFightingSettings.vibrationTypeOnHit);
 
     private static void Play(HapticPreset preset)
     {

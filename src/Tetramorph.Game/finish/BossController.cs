@@ -10,7 +10,7 @@ namespace Tetramorph.Game.Finishing;
 public sealed class BossController : Behaviour
 {
     [Serialized]
-    internal Animator? _bossAnimator;
+    internal Animator _bossAnimator = null!;
 
     public byte indexHit;
 
@@ -24,7 +24,7 @@ public sealed class BossController : Behaviour
 
     public void ActivateBoss()
     {
-        var settings = GameConfig.Instance!.BossFightingSettings;
+        var settings = GameConfig.Required.BossFightingSettings;
         _isItActivated = true;
         _timeLeftToAttack = settings.timeBetweenBossHits;
         _bossHealth = settings.bossHealth;
@@ -33,7 +33,7 @@ public sealed class BossController : Behaviour
     }
 
     public void AttachBossToFightZone() =>
-        Transform.SetParent(Singleton<FinishHanlder>.Instance!.FightingZone.Transform, keepWorldPose: true);
+        Transform.SetParent(Singleton<FinishHanlder>.Required.FightingZone.Transform, keepWorldPose: true);
 
     // Counts down; once the time is up the boss strikes in the first frame its animator is back in a ready state.
     public bool IsBossReadyToHit()
@@ -49,14 +49,14 @@ public sealed class BossController : Behaviour
             return false;
         }
 
-        _timeLeftToAttack = GameConfig.Instance!.BossFightingSettings.timeBetweenBossHits;
+        _timeLeftToAttack = GameConfig.Required.BossFightingSettings.timeBetweenBossHits;
         return true;
     }
 
     // The strike lands later, through the runner's damage response, which runs as long as the boss stays active.
     public void BossHit()
     {
-        _bossAnimator!.SetTrigger("Fight");
+        _bossAnimator.SetTrigger("Fight");
         _bossAnimator.SetInteger("Hit", indexHit);
         indexHit = StrikeVariant.Next(indexHit);
         if (EventTrace.IsEnabled)
@@ -64,16 +64,16 @@ public sealed class BossController : Behaviour
             EventTrace.Emit(TraceEventKinds.Strike, "boss");
         }
 
-        StartRoutine(Singleton<PlayerController>.Instance!.DelayBeforeDamageResponse());
+        StartRoutine(Singleton<PlayerController>.Required.DelayBeforeDamageResponse());
     }
 
-    public bool IsItIdle() => _bossAnimator!.CurrentStateHasTag(0, "ReadyToHit");
+    public bool IsItIdle() => _bossAnimator.CurrentStateHasTag(0, "ReadyToHit");
 
     // Every landed strike puts the boss's next attack a whole interval away.
     public void GetHit()
     {
-        var settings = GameConfig.Instance!.BossFightingSettings;
-        _bossAnimator!.SetTrigger("GetHit");
+        var settings = GameConfig.Required.BossFightingSettings;
+        _bossAnimator.SetTrigger("GetHit");
         _bossAnimator.SetInteger("ResponseOnHit", Rng.Range(0, 2));
         _timeLeftToAttack = settings.timeBetweenBossHits;
         _bossHealth -= settings.playerDamagePerHit;
@@ -85,14 +85,14 @@ public sealed class BossController : Behaviour
         if (_bossHealth <= 0f)
         {
             BossOnComplete(false);
-            Singleton<PlayerController>.Instance!.PlayerWinFight();
+            Singleton<PlayerController>.Required.PlayerWinFight();
         }
     }
 
     public void BossOnComplete(bool isBossWin)
     {
         _isItActivated = false;
-        _bossAnimator!.SetTrigger(isBossWin ? "Win" : "Lose");
+        _bossAnimator.SetTrigger(isBossWin ? "Win" : "Lose");
     }
 
     protected override void Update()

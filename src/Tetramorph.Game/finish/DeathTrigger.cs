@@ -7,7 +7,7 @@ namespace Tetramorph.Game.Finishing;
 public sealed class DeathTrigger : Behaviour
 {
     [Serialized]
-    internal DeathHandler? _deathHandler;
+    internal DeathHandler _deathHandler = null!;
 
     private bool _isItTriggered;
 
@@ -16,7 +16,7 @@ public sealed class DeathTrigger : Behaviour
         if (!_isItTriggered && other.Tag == GameTags.Player)
         {
             _isItTriggered = true;
-            _deathHandler!.OnDeathTriggerEnter();
+            _deathHandler.OnDeathTriggerEnter();
         }
     }
 }

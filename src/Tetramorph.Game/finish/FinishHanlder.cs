@@ -49,8 +49,8 @@ public sealed class FinishHanlder : Behaviour
 
     public void PlayerOnFinish()
     {
-        var player = Singleton<PlayerController>.Instance!;
-        switch (Singleton<LevelManager>.Instance!.LevelPrefab.FinishType)
+        var player = Singleton<PlayerController>.Required;
+        switch (Singleton<LevelManager>.Required.LevelPrefab.FinishType)
         {
             case eLevelType.Finish.Default:
                 player.SwitchState(eState.PlayerState.Finish);
@@ -84,8 +84,8 @@ public sealed class FinishHanlder : Behaviour
     // On a boss-fight level an enemy that wins the race is left running: only the player's runner decides the level.
     public void EnemyOnFinish()
     {
-        var enemy = Singleton<EnemyController>.Instance!;
-        switch (Singleton<LevelManager>.Instance!.LevelPrefab.FinishType)
+        var enemy = Singleton<EnemyController>.Required;
+        switch (Singleton<LevelManager>.Required.LevelPrefab.FinishType)
         {
             case eLevelType.Finish.Default:
                 enemy.SwitchState(eEnemyState.EnemyState.Finish);

@@ -7,18 +7,18 @@ namespace Tetramorph.Game.Finishing;
 public sealed class FinishTrigger : Behaviour
 {
     [Serialized]
-    internal FinishHanlder? _finishHanlder;
+    internal FinishHanlder _finishHanlder = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag == GameTags.Player)
         {
-            _finishHanlder!.PlayerOnFinish();
+            _finishHanlder.PlayerOnFinish();
         }
 
         if (other.Tag == GameTags.Enemy)
         {
-            _finishHanlder!.EnemyOnFinish();
+            _finishHanlder.EnemyOnFinish();
         }
     }
 }

@@ -9,28 +9,28 @@ namespace Tetramorph.Game.UI;
 public sealed class BossFightUI : Behaviour
 {
     [Serialized]
-    internal Image? _venomHPBar;
+    internal Image _venomHPBar = null!;
 
     [Serialized]
-    internal Image? _alienHPBar;
+    internal Image _alienHPBar = null!;
 
-    public void SubtractVenomHP(float valueToSubstact) => RenewVenomHPBarInf(_venomHPBar!.FillAmount - valueToSubstact);
+    public void SubtractVenomHP(float valueToSubstact) => RenewVenomHPBarInf(_venomHPBar.FillAmount - valueToSubstact);
 
-    public void SubtractAlienHP(float valueToSubstact) => RenewAlienHPBarInf(_alienHPBar!.FillAmount - valueToSubstact);
+    public void SubtractAlienHP(float valueToSubstact) => RenewAlienHPBarInf(_alienHPBar.FillAmount - valueToSubstact);
 
-    public void OnRestartButton() => Singleton<GameManagerBase>.Instance!.ResetLevel();
+    public void OnRestartButton() => Singleton<GameManagerBase>.Required.ResetLevel();
 
-    public void OnSkipButton() => Singleton<GameManagerBase>.Instance!.LevelCompleted();
+    public void OnSkipButton() => Singleton<GameManagerBase>.Required.LevelCompleted();
 
     protected override void OnEnable() => Init();
 
     private void Init()
     {
-        _venomHPBar!.FillAmount = 1f;
-        _alienHPBar!.FillAmount = 1f;
+        _venomHPBar.FillAmount = 1f;
+        _alienHPBar.FillAmount = 1f;
     }
 
-    private void RenewVenomHPBarInf(float newValue) => _venomHPBar!.FillAmount = newValue <= 0f ? 0f : newValue;
+    private void RenewVenomHPBarInf(float newValue) => _venomHPBar.FillAmount = newValue <= 0f ? 0f : newValue;
 
-    private void RenewAlienHPBarInf(float newValue) => _alienHPBar!.FillAmount = newValue <= 0f ? 0f : newValue;
+    private void RenewAlienHPBarInf(float newValue) => _alienHPBar.FillAmount = newValue <= 0f ? 0f : newValue;
 }

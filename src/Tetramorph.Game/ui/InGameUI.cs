@@ -8,16 +8,16 @@ namespace Tetramorph.Game.UI;
 public sealed class InGameUI : Behaviour
 {
     [Serialized]
-    internal RectTransform? _rectTransformAlien;
+    internal RectTransform _rectTransformAlien = null!;
 
     [Serialized]
-    internal RectTransform? _rectTransformKingKong;
+    internal RectTransform _rectTransformKingKong = null!;
 
     [Serialized]
-    internal RectTransform? _rectTransformShark;
+    internal RectTransform _rectTransformShark = null!;
 
     [Serialized]
-    internal RectTransform? _rectTransformDragon;
+    internal RectTransform _rectTransformDragon = null!;
 
     [Serialized]
     internal Vector3[] _fouthIconsPos;
@@ -29,28 +29,42 @@ public sealed class InGameUI : Behaviour
     internal Vector3[] _twoIconsPos;
 
     [Serialized]
-    internal SceneObject? _alienWB;
+    internal SceneObject _alienWB = null!;
 
     [Serialized]
-    internal SceneObject? _kingKongWB;
+    internal SceneObject _kingKongWB = null!;
 
     [Serialized]
-    internal SceneObject? _dragonWB;
+    internal SceneObject _dragonWB = null!;
 
     [Serialized]
-    internal SceneObject? _sharkWB;
+    internal SceneObject _sharkWB = null!;
 
     [Serialized]
-    internal Image? _alien;
+    internal Image _alien = null!;
 
     [Serialized]
-    internal Image? _kingKong;
+    internal Image _kingKong = null!;
 
     [Serialized]
-    internal Image? _dragon;
+    internal Image _dragon = null!;
 
     [Serialized]
-    internal Image? _shark;
+    internal Image _shark = null!;
+
+    // The four form buttons, each with the form it stands for and its authored parts, in the order of Button, which is
+    // the order the screen repaints and resets them in. The form enumerations put Shark and Dragon the other way round,
+    // so every mapping between a button and a form goes by name, through this table.
+    private static readonly FormButton[] s_formButtons =
+    [
+        new(eButtonType.Button.Alien, eState.PlayerState.Alien, eState.LevelState.Alien, static ui => new(ui._rectTransformAlien, ui._alien, ui._alienWB)),
+        new(eButtonType.Button.KingKong, eState.PlayerState.KingKong, eState.LevelState.KingKong, static ui => new(ui._rectTransformKingKong, ui._kingKong, ui._kingKongWB)),
+        new(eButtonType.Button.Dragon, eState.PlayerState.Dragon, eState.LevelState.Dragon, static ui => new(ui._rectTransformDragon, ui._dragon, ui._dragonWB)),
+        new(eButtonType.Button.Shark, eState.PlayerState.Shark, eState.LevelState.Shark, static ui => new(ui._rectTransformShark, ui._shark, ui._sharkWB)),
+    ];
+
+    // Cached so that tracing a pulse builds no string.
+    private static readonly string[] s_buttonNames = Enum.GetNames<eButtonType.Button>();
 
     private eButtonType.Button _currentButton;
     private bool _isAnimationOver;
@@ -67,33 +81,17 @@ public sealed class InGameUI : Behaviour
         _animationCompleted = AnimationCompleted;
     }
 
-    public void AlienSwitchOnButton()
-    {
-        ButtonScalingAnimation(_rectTransformAlien!);
-        Singleton<PlayerController>.Instance!.SwitchState(eState.PlayerState.Alien);
-    }
+    public void AlienSwitchOnButton() => SwitchOnButton(eButtonType.Button.Alien);
 
-    public void KingKongSwitchOnButton()
-    {
-        ButtonScalingAnimation(_rectTransformKingKong!);
-        Singleton<PlayerController>.Instance!.SwitchState(eState.PlayerState.KingKong);
-    }
+    public void KingKongSwitchOnButton() => SwitchOnButton(eButtonType.Button.KingKong);
 
-    public void DragonSwitchOnButton()
-    {
-        ButtonScalingAnimation(_rectTransformDragon!);
-        Singleton<PlayerController>.Instance!.SwitchState(eState.PlayerState.Dragon);
-    }
+    public void DragonSwitchOnButton() => SwitchOnButton(eButtonType.Button.Dragon);
 
-    public void SharkKingSwitchOnButton()
-    {
-        ButtonScalingAnimation(_rectTransformShark!);
-        Singleton<PlayerController>.Instance!.SwitchState(eState.PlayerState.Shark);
-    }
+    public void SharkKingSwitchOnButton() => SwitchOnButton(eButtonType.Button.Shark);
 
-    public void OnRestartButton() => Singleton<GameManagerBase>.Instance!.ResetLevel();
+    public void OnRestartButton() => Singleton<GameManagerBase>.Required.ResetLevel();
 
-    public void OnSkipButton() => Singleton<GameManagerBase>.Instance!.LevelCompleted();
+    public void OnSkipButton() => Singleton<GameManagerBase>.Required.LevelCompleted();
 
     public void SwitchActiveButton(eButtonType.Button buttonType)
     {
@@ -102,20 +100,9 @@ public sealed class InGameUI : Behaviour
             return;
         }
 
-        switch (buttonType)
+        if (ButtonOf(buttonType) is { } form)
         {
-            case eButtonType.Button.Alien:
-                AllButtonWhiteBlack(_alienWB!);
-                break;
-            case eButtonType.Button.KingKong:
-                AllButtonWhiteBlack(_kingKongWB!);
-                break;
-            case eButtonType.Button.Dragon:
-                AllButtonWhiteBlack(_dragonWB!);
-                break;
-            case eButtonType.Button.Shark:
-                AllButtonWhiteBlack(_sharkWB!);
-                break;
+            AllButtonWhiteBlack(form.Parts(this).BlackAndWhite);
         }
 
         _isAnimationOver = true;
@@ -125,20 +112,10 @@ public sealed class InGameUI : Behaviour
 
     public void WrongButtonAnimationSwitcher()
     {
-        switch (_currentButton)
+        if (ButtonOf(_currentButton) is { } form)
         {
-            case eButtonType.Button.Alien:
-                WrongButtonAnimation(_rectTransformAlien!, _alien!);
-                break;
-            case eButtonType.Button.KingKong:
-                WrongButtonAnimation(_rectTransformKingKong!, _kingKong!);
-                break;
-            case eButtonType.Button.Dragon:
-                WrongButtonAnimation(_rectTransformDragon!, _dragon!);
-                break;
-            case eButtonType.Button.Shark:
-                WrongButtonAnimation(_rectTransformShark!, _shark!);
-                break;
+            var parts = form.Parts(this);
+            WrongButtonAnimation(parts.Rect, parts.Image);
         }
     }
 
@@ -150,9 +127,18 @@ public sealed class InGameUI : Behaviour
         InitButtonState();
     }
 
+    private void SwitchOnButton(eButtonType.Button button)
+    {
+        if (ButtonOf(button) is { } form)
+        {
+            ButtonScalingAnimation(form.Parts(this).Rect);
+            Singleton<PlayerController>.Required.SwitchState(form.State);
+        }
+    }
+
     private void InitAccessibleMonstersOnLevel()
     {
-        var states = Singleton<LevelManager>.Instance!.LevelPrefab.AvailablePlayerStatesOnLevel;
+        var states = Singleton<LevelManager>.Required.LevelPrefab.AvailablePlayerStatesOnLevel;
         Vector3[] positions;
         switch (states.Length)
         {
@@ -171,54 +157,36 @@ public sealed class InGameUI : Behaviour
                 break;
         }
 
-        bool isAlienOffered = false, isKingKongOffered = false, isSharkOffered = false, isDragonOffered = false;
-
         // A list longer than its table has no place for the forms past the table's end; they stay hidden.
-        for (var i = 0; i < states.Length && i < positions.Length; i++)
+        var placed = Math.Min(states.Length, positions.Length);
+        for (var i = 0; i < placed; i++)
         {
-            switch (states[i])
+            if (ButtonOf(states[i]) is { } form)
             {
-                case eState.LevelState.Alien:
-                    Place(_rectTransformAlien!, positions[i]);
-                    isAlienOffered = true;
-                    break;
-                case eState.LevelState.KingKong:
-                    Place(_rectTransformKingKong!, positions[i]);
-                    isKingKongOffered = true;
-                    break;
-                case eState.LevelState.Shark:
-                    Place(_rectTransformShark!, positions[i]);
-                    isSharkOffered = true;
-                    break;
-                case eState.LevelState.Dragon:
-                    Place(_rectTransformDragon!, positions[i]);
-                    isDragonOffered = true;
-                    break;
+                var button = form.Parts(this).Rect;
+                button.Transform.LocalPosition = positions[i];
+                button.Owner.SetActive(true);
             }
         }
 
-        HideUnlessOffered(_rectTransformAlien!, isAlienOffered);
-        HideUnlessOffered(_rectTransformDragon!, isDragonOffered);
-        HideUnlessOffered(_rectTransformKingKong!, isKingKongOffered);
-        HideUnlessOffered(_rectTransformShark!, isSharkOffered);
+        foreach (var form in s_formButtons)
+        {
+            if (Array.IndexOf(states, form.LevelState, 0, placed) < 0)
+            {
+                form.Parts(this).Rect.Owner.SetActive(false);
+            }
+        }
     }
 
     private void InitButtonState()
     {
-        switch (GameConfig.Instance!.PlayerControllerSettings.playerStateOnStart)
+        var start = GameConfig.Required.PlayerControllerSettings.playerStateOnStart;
+        foreach (var form in s_formButtons)
         {
-            case eState.PlayerState.Alien:
-                AllButtonWhiteBlack(_alienWB!);
-                break;
-            case eState.PlayerState.KingKong:
-                AllButtonWhiteBlack(_kingKongWB!);
-                break;
-            case eState.PlayerState.Shark:
-                AllButtonWhiteBlack(_sharkWB!);
-                break;
-            case eState.PlayerState.Dragon:
-                AllButtonWhiteBlack(_dragonWB!);
-                break;
+            if (form.State == start)
+            {
+                AllButtonWhiteBlack(form.Parts(this).BlackAndWhite);
+            }
         }
 
         _isAnimationOver = true;
@@ -226,15 +194,16 @@ public sealed class InGameUI : Behaviour
 
     private void AllButtonWhiteBlack(SceneObject exceptThis)
     {
-        _alienWB!.SetActive(_alienWB != exceptThis);
-        _kingKongWB!.SetActive(_kingKongWB != exceptThis);
-        _dragonWB!.SetActive(_dragonWB != exceptThis);
-        _sharkWB!.SetActive(_sharkWB != exceptThis);
+        foreach (var form in s_formButtons)
+        {
+            var blackAndWhite = form.Parts(this).BlackAndWhite;
+            blackAndWhite.SetActive(blackAndWhite != exceptThis);
+        }
     }
 
     private void ButtonScalingAnimation(RectTransform button)
     {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
+        var settings = GameConfig.Required.TransformationEffectSettings;
         Tweens.Kill(button);
         button.Transform.LocalScale = Vector3.One;
         button.ScaleTo(Vector3.One + settings.maxButtonScaleOffset, settings.timeToMaxScale).SetEase(settings.smoothnessCurveToMaxScale);
@@ -243,15 +212,19 @@ public sealed class InGameUI : Behaviour
 
     private void ButtonsToDefault()
     {
-        ToDefault(_rectTransformAlien!, _alien!);
-        ToDefault(_rectTransformKingKong!, _kingKong!);
-        ToDefault(_rectTransformDragon!, _dragon!);
-        ToDefault(_rectTransformShark!, _shark!);
+        foreach (var form in s_formButtons)
+        {
+            var parts = form.Parts(this);
+            Tweens.Kill(parts.Rect);
+            parts.Rect.Transform.LocalScale = Vector3.One;
+            Tweens.Kill(parts.Image);
+            parts.Image.Color = Color.White;
+        }
     }
 
     private void WrongButtonAnimation(RectTransform transform, Image image)
     {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
+        var settings = GameConfig.Required.TransformationEffectSettings;
         if (!settings.isButtonAnimationEnabled || !_isAnimationOver)
         {
             return;
@@ -271,28 +244,38 @@ public sealed class InGameUI : Behaviour
 
     private void AnimationCompleted() => _isAnimationOver = true;
 
-    private static void Place(RectTransform button, Vector3 position)
+    // Nothing for a value that names no button.
+    private static FormButton? ButtonOf(eButtonType.Button button)
     {
-        button.Transform.LocalPosition = position;
-        button.Owner.SetActive(true);
-    }
-
-    private static void HideUnlessOffered(RectTransform button, bool isOffered)
-    {
-        if (!isOffered)
+        foreach (var form in s_formButtons)
         {
-            button.Owner.SetActive(false);
+            if (form.Button == button)
+            {
+                return form;
+            }
         }
+
+        return null;
     }
 
-    private static void ToDefault(RectTransform button, Image image)
+    // Nothing for a value that names no form.
+    private static FormButton? ButtonOf(eState.LevelState levelState)
     {
-        Tweens.Kill(button);
-        button.Transform.LocalScale = Vector3.One;
-        Tweens.Kill(image);
-        image.Color = Color.White;
+        foreach (var form in s_formButtons)
+        {
+            if (form.LevelState == levelState)
+            {
+                return form;
+            }
+        }
+
+        return null;
     }
 
-    // Cached so that tracing a pulse builds no string.
-    private static readonly string[] s_buttonNames = Enum.GetNames<eButtonType.Button>();
+    // One form's button: the values that name it in the button and form enumerations, and its authored parts.
+    private sealed record FormButton(eButtonType.Button Button, eState.PlayerState State, eState.LevelState LevelState, Func<InGameUI, ButtonParts> Parts);
+
+    // A button's placement object (its scene object is the button), the image that the wrong-button pulse tints,
+    // and its black-and-white variant.
+    private readonly record struct ButtonParts(RectTransform Rect, Image Image, SceneObject BlackAndWhite);
 }

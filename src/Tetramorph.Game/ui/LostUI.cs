@@ -5,5 +5,5 @@ namespace Tetramorph.Game.UI;
 
 public sealed class LostUI : Behaviour
 {
-    public void OnRestartButton() => Singleton<GameManagerBase>.Instance!.ResetLevel();
+    public void OnRestartButton() => Singleton<GameManagerBase>.Required.ResetLevel();
 }

@@ -5,5 +5,5 @@ namespace Tetramorph.Game.UI;
 
 public sealed class MenuUI : Behaviour
 {
-    public void OnPlayButton() => Singleton<LevelManager>.Instance!.StartLevel();
+    public void OnPlayButton() => Singleton<LevelManager>.Required.StartLevel();
 }

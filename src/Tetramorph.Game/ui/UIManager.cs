@@ -6,29 +6,29 @@ namespace Tetramorph.Game.UI;
 public sealed class UIManager : Behaviour
 {
     [Serialized]
-    internal MenuUI? _menuUI;
+    internal MenuUI _menuUI = null!;
 
     [Serialized]
-    internal InGameUI? _inGameUI;
+    internal InGameUI _inGameUI = null!;
 
     [Serialized]
-    internal WinUI? _winUI;
+    internal WinUI _winUI = null!;
 
     [Serialized]
-    internal LostUI? _lostUI;
+    internal LostUI _lostUI = null!;
 
     [Serialized]
-    internal BossFightUI? _bossFightUI;
+    internal BossFightUI _bossFightUI = null!;
 
-    public MenuUI MenuUI => _menuUI!;
+    public MenuUI MenuUI => _menuUI;
 
-    public InGameUI InGameUI => _inGameUI!;
+    public InGameUI InGameUI => _inGameUI;
 
-    public WinUI WinUI => _winUI!;
+    public WinUI WinUI => _winUI;
 
-    public LostUI LostUI => _lostUI!;
+    public LostUI LostUI => _lostUI;
 
-    public BossFightUI BossFightUI => _bossFightUI!;
+    public BossFightUI BossFightUI => _bossFightUI;
 
     public void SwitchUI(eUIType.UIType type)
     {

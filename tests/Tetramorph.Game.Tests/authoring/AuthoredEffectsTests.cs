@@ -15,13 +15,13 @@ public class AuthoredEffectsTests
         using var game = new GameSession();
         for (var level = 0; level < game.Levels.LevelPrefabs.Count; level++)
         {
-            var cameras = Singleton<CameraController>.Instance!;
-            var looks = Singleton<PostProcessController>.Instance!;
+            var cameras = Singleton<CameraController>.Required;
+            var looks = Singleton<PostProcessController>.Required;
 
             Assert.Same(game.CurrentLevel.Owner, cameras.Owner.Parent);
             Assert.Same(game.CurrentLevel.Owner, looks.Owner.Parent);
             Assert.Same(cameras._gameplayVC, CameraBrain.Main!.LiveCamera);
-            Assert.Equal((true, false, false), (looks._gameplayPPV!.Owner.ActiveSelf, looks._transformationPPV!.Owner.ActiveSelf, looks._fightDamagePPV!.Owner.ActiveSelf));
+            Assert.Equal((true, false, false), (looks._gameplayPPV.Owner.ActiveSelf, looks._transformationPPV.Owner.ActiveSelf, looks._fightDamagePPV.Owner.ActiveSelf));
             Assert.NotNull(Singleton<VibrationManager>.Instance);
 
             game.Click(ScreenLayout.PlayButtonName);
@@ -34,7 +34,7 @@ public class AuthoredEffectsTests
     {
         using var game = new GameSession();
         game.Click(ScreenLayout.PlayButtonName);
-        var runner = Singleton<PlayerController>.Instance!.Transform;
+        var runner = Singleton<PlayerController>.Required.Transform;
         var start = runner.Position;
 
         game.Frame(90);

@@ -15,7 +15,7 @@ public class AuthoredEnemyRunnerTests
     public void EveryLevel_CarriesOneEnemy_TaggedEnemy_InItsLaneAtTheStart_WithItsFourFormsAndTheirAnimators()
     {
         using var scope = Content(out _);
-        foreach (var level in GameConfig.Instance!.Levels.LevelPrefabs)
+        foreach (var level in GameConfig.Required.Levels.LevelPrefabs)
         {
             var runner = Assert.Single(level.Owner.Children, child => child.GetComponent<EnemyController>() is not null);
             var enemy = runner.GetComponent<EnemyController>()!;
@@ -67,7 +67,7 @@ public class AuthoredEnemyRunnerTests
         var world = new World(new WorldOptions { ContentRoot = ContentJson.ContentFolder });
         var scope = world.Activate();
         GameContent.Register(world);
-        firstLevel = GameConfig.Instance!.Levels.LevelPrefabs[0];
+        firstLevel = GameConfig.Required.Levels.LevelPrefabs[0];
         return scope;
     }
 }

@@ -16,10 +16,10 @@ public class AuthoredReferencesTests
         using var scope = world.Activate();
         GameContent.Register(world);
 
-        var roots = BootScene.CreateTemplates().Concat(GameConfig.Instance!.Levels.LevelPrefabs.Select(level => level.Owner)).ToList();
+        var roots = BootScene.CreateTemplates().Concat(GameConfig.Required.Levels.LevelPrefabs.Select(level => level.Owner)).ToList();
         var missing = roots.SelectMany(Missing).ToList();
 
-        Assert.Equal(4, GameConfig.Instance.Levels.LevelPrefabs.Count);
+        Assert.Equal(4, GameConfig.Required.Levels.LevelPrefabs.Count);
         Assert.Empty(missing);
     }
 

@@ -16,7 +16,7 @@ public class AuthoredRunnerTests
         using var scope = world.Activate();
         GameContent.Register(world);
 
-        foreach (var level in GameConfig.Instance!.Levels.LevelPrefabs)
+        foreach (var level in GameConfig.Required.Levels.LevelPrefabs)
         {
             var runner = Assert.Single(level.Owner.Children, child => child.GetComponent<PlayerController>() is not null);
             var controller = runner.GetComponent<PlayerController>()!;
@@ -47,7 +47,7 @@ public class AuthoredRunnerTests
         var world = new World(new WorldOptions { ContentRoot = ContentJson.ContentFolder });
         using var scope = world.Activate();
         GameContent.Register(world);
-        var controller = GameConfig.Instance!.Levels.LevelPrefabs[0].Owner.GetComponentInChildren<PlayerController>(includeInactive: true)!;
+        var controller = GameConfig.Required.Levels.LevelPrefabs[0].Owner.GetComponentInChildren<PlayerController>(includeInactive: true)!;
 
         var alien = MeanColour(controller._alien!);
         var kingKong = MeanColour(controller._kingKong!);

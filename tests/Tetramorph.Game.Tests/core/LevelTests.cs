@@ -13,7 +13,7 @@ public class LevelTests
         using var game = new GameSession();
         var old = game.CurrentLevel;
 
-        Singleton<LevelPrefabManager>.Instance!.CreateLevel(false);
+        Singleton<LevelPrefabManager>.Required.CreateLevel(false);
 
         Assert.False(old.IsAlive());
         Assert.Same(game.CurrentLevel, Scene.FindFirst<LevelPrefab>());
@@ -28,7 +28,7 @@ public class LevelTests
         var old = game.CurrentLevel;
         game.Levels.CurrentLevelPrefabIndex = 17;
 
-        Singleton<LevelPrefabManager>.Instance!.CreateLevel(false);
+        Singleton<LevelPrefabManager>.Required.CreateLevel(false);
 
         Assert.False(old.IsAlive());
         Assert.Null(Scene.FindFirst<LevelPrefab>());

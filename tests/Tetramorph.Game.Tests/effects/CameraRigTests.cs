@@ -15,7 +15,7 @@ public class CameraRigTests
     {
         using var stage = new EffectsStage();
         var rig = Rig(stage);
-        var (pulsed, untouched) = pulse == "gameplay" ? (rig._gameplayVC!, rig._bossFightVC!) : (rig._bossFightVC!, rig._gameplayVC!);
+        var (pulsed, untouched) = pulse == "gameplay" ? (rig._gameplayVC, rig._bossFightVC) : (rig._bossFightVC, rig._gameplayVC);
         var untouchedBefore = untouched.FieldOfView;
 
         Start(rig, pulse);
@@ -40,7 +40,7 @@ public class CameraRigTests
     {
         using var stage = new EffectsStage();
         var rig = Rig(stage);
-        var lens = rig._gameplayVC!;
+        var lens = rig._gameplayVC;
         rig.GameplayCameraEffect();
         stage.Frames(5);
         Assert.Equal(70f, lens.FieldOfView, 3);
@@ -63,7 +63,7 @@ public class CameraRigTests
     {
         using var stage = new EffectsStage();
         var rig = Rig(stage);
-        (rig._gameplayVC!.Priority, rig._finishVC!.Priority, rig._bossFightVC!.Priority) = (7, 8, 9);
+        (rig._gameplayVC.Priority, rig._finishVC.Priority, rig._bossFightVC.Priority) = (7, 8, 9);
         var rigObject = rig.Owner;
 
         rig.SwitchCamera(camera);
@@ -88,7 +88,7 @@ public class CameraRigTests
         rig.SwitchCamera(eCameraType.CameraType.BossFight);
         stage.Frames(40);
 
-        Assert.Equal(70f, rig._gameplayVC!.FieldOfView, 3);
+        Assert.Equal(70f, rig._gameplayVC.FieldOfView, 3);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class CameraRigTests
     {
         using var stage = new EffectsStage();
         var rig = Rig(stage);
-        var (gameplay, finish, bossFight) = (rig._gameplayVC!, rig._finishVC!, rig._bossFightVC!);
+        var (gameplay, finish, bossFight) = (rig._gameplayVC, rig._finishVC, rig._bossFightVC);
         rig.Owner.Transform.Position = new System.Numerics.Vector3(0f, 2f, 30f);
         var finishPlace = finish.Transform.Position;
         rig.GameplayCameraEffect();

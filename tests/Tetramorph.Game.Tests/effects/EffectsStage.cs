@@ -25,9 +25,9 @@ internal sealed class EffectsStage : IDisposable
 
     public List<HapticPreset> Played { get; } = [];
 
-    public TransformationEffectSettings Transformation => GameConfig.Instance!.TransformationEffectSettings;
+    public TransformationEffectSettings Transformation => GameConfig.Required.TransformationEffectSettings;
 
-    public BossFightingSettings Fight => GameConfig.Instance!.BossFightingSettings;
+    public BossFightingSettings Fight => GameConfig.Required.BossFightingSettings;
 
     public void Frames(int frames) => Host.StepFrames(frames);
 

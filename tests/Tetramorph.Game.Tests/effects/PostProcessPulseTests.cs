@@ -16,8 +16,8 @@ public class PostProcessPulseTests
     {
         using var stage = new EffectsStage();
         var controller = Controller(stage);
-        var extra = pulse == "damage" ? controller._fightDamagePPV! : controller._transformationPPV!;
-        var gameplay = controller._gameplayPPV!;
+        var extra = pulse == "damage" ? controller._fightDamagePPV : controller._transformationPPV;
+        var gameplay = controller._gameplayPPV;
 
         Start(controller, pulse);
         Assert.Equal((0.8f, 0f, true), (gameplay.Weight, extra.Weight, extra.Owner.ActiveSelf));
@@ -76,13 +76,13 @@ public class PostProcessPulseTests
 
         // The gameplay weight stood at 0.6 on its way down; the damage pulse puts it back to 0.8 and fades from there.
         controller.PostProccessFightOnDamageEffect();
-        Assert.Equal(0.8f, controller._gameplayPPV!.Weight, 4);
-        Assert.Equal(0f, controller._fightDamagePPV!.Weight);
+        Assert.Equal(0.8f, controller._gameplayPPV.Weight, 4);
+        Assert.Equal(0f, controller._fightDamagePPV.Weight);
         stage.Frames(20);
         Assert.Equal(0.6f, controller._fightDamagePPV.Weight, 4);
         stage.Frames(40);
 
-        Assert.Equal((0.8f, 0f, false, 0f, false), (controller._gameplayPPV.Weight, controller._transformationPPV!.Weight,
+        Assert.Equal((0.8f, 0f, false, 0f, false), (controller._gameplayPPV.Weight, controller._transformationPPV.Weight,
             controller._transformationPPV.Owner.ActiveSelf, controller._fightDamagePPV.Weight, controller._fightDamagePPV.Owner.ActiveSelf));
         Assert.Equal(PostProcessBlend.Neutral with { Saturation = 1.2f }, PostProcessing.Current);
     }

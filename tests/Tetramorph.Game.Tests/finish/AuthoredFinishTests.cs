@@ -52,15 +52,15 @@ public class AuthoredFinishTests
         var (level, template) = content.Level(index);
         var rig = level.Owner.GetComponentInChildren<CameraController>(includeInactive: true)!;
         var finishZ = template.CourseLength;
-        Assert.True(rig._finishVC!.Transform.Position.Z < finishZ, "the finish camera stands where the runners face once turned");
+        Assert.True(rig._finishVC.Transform.Position.Z < finishZ, "the finish camera stands where the runners face once turned");
         foreach (var lane in new[] { CourseGeometry.PlayerLaneX, CourseGeometry.EnemyLaneX })
         {
-            Assert.True(Sees(rig._finishVC!, new Vector3(lane, RunnerBody.StandingHeight, finishZ)), $"the finish camera sees the runner in the lane at x = {lane}");
+            Assert.True(Sees(rig._finishVC, new Vector3(lane, RunnerBody.StandingHeight, finishZ)), $"the finish camera sees the runner in the lane at x = {lane}");
         }
 
         var endZ = finishZ + template.Runout;
-        Assert.True(Sees(rig._bossFightVC!, ArenaGeometry.FightingSpot(endZ)), "the arena camera sees the runner");
-        Assert.True(Sees(rig._bossFightVC!, ArenaGeometry.BossSpot(endZ) + new Vector3(0f, 3.4f, 0f)), "the arena camera sees the boss's head");
+        Assert.True(Sees(rig._bossFightVC, ArenaGeometry.FightingSpot(endZ)), "the arena camera sees the runner");
+        Assert.True(Sees(rig._bossFightVC, ArenaGeometry.BossSpot(endZ) + new Vector3(0f, 3.4f, 0f)), "the arena camera sees the boss's head");
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class AuthoredFinishTests
     {
         using var stage = new FinishStage("BossFight");
         FinishStage.Finish._venom!.SetActive(true);
-        var animator = FinishStage.Boss._bossAnimator!;
+        var animator = FinishStage.Boss._bossAnimator;
         stage.Race.Frames(1);
         Assert.True(FinishStage.Boss.IsItIdle());
 
@@ -188,7 +188,7 @@ public class AuthoredFinishTests
 
         public (LevelPrefab Prefab, LevelTemplate Template) Level(int index)
         {
-            var prefab = GameConfig.Instance!.Levels.LevelPrefabs[index];
+            var prefab = GameConfig.Required.Levels.LevelPrefabs[index];
             var file = ContentJson.ReadText("GameConfig.json")["Levels"]!["LevelPrefabs"]![index]!.GetValue<string>();
             return (prefab, Content.Load<LevelTemplate>(file));
         }

@@ -156,7 +156,7 @@ public class BossFightTests
 
         stage.RunFor(1.5f);
         Assert.Equal(isPlayerWin ? "Win" : "Lose", FinishStage.Player.PlayerAnimationController._alien!.CurrentStateName);
-        Assert.Equal(isPlayerWin ? "Lose" : "Win", FinishStage.Boss._bossAnimator!.CurrentStateName);
+        Assert.Equal(isPlayerWin ? "Lose" : "Win", FinishStage.Boss._bossAnimator.CurrentStateName);
         Assert.Equal(1, stage.CountStartingWith("screen WinUI") + stage.CountStartingWith("screen LostUI"));
     }
 
@@ -173,7 +173,7 @@ public class BossFightTests
         {
             if (kind == TraceEventKinds.Strike && detail == (isPlayer ? "player" : "boss"))
             {
-                variants.Add(isPlayer ? FinishStage.Player.PlayerAnimationController._alien!.GetInteger("Fight") : FinishStage.Boss._bossAnimator!.GetInteger("Hit"));
+                variants.Add(isPlayer ? FinishStage.Player.PlayerAnimationController._alien!.GetInteger("Fight") : FinishStage.Boss._bossAnimator.GetInteger("Hit"));
             }
         });
         stage.EnterFight();

@@ -134,6 +134,6 @@ public class FinishLineTests
         var collider = volume.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.Size = new Vector3(20f, 4f, 20f);
-        volume.AddComponent<DeathTrigger>()._deathHandler = level.GetComponentInChildren<DeathHandler>();
+        volume.AddComponent<DeathTrigger>()._deathHandler = level.GetComponentInChildren<DeathHandler>()!;
     }
 }

@@ -46,13 +46,13 @@ internal sealed class FinishStage : IDisposable
 
     public static RunnerState? State => Player.StateMachine.CurrentState;
 
-    public static FinishHanlder Finish => Singleton<FinishHanlder>.Instance!;
+    public static FinishHanlder Finish => Singleton<FinishHanlder>.Required;
 
-    public static BossController Boss => Singleton<BossController>.Instance!;
+    public static BossController Boss => Singleton<BossController>.Required;
 
-    public static EnemyController Enemy => Singleton<EnemyController>.Instance!;
+    public static EnemyController Enemy => Singleton<EnemyController>.Required;
 
-    public static BossFightingSettings Fighting => GameConfig.Instance!.BossFightingSettings;
+    public static BossFightingSettings Fighting => GameConfig.Required.BossFightingSettings;
 
     public BossFightUI FightScreen => Game.Screens.BossFightUI;
 

@@ -19,8 +19,8 @@ public class BossFightScreenTests
         game.Screens.SwitchUI(eUIType.UIType.BossFightUI);
         var screen = game.Screens.BossFightUI;
 
-        var venom = blows.Select(blow => { screen.SubtractVenomHP(blow); return screen._venomHPBar!.FillAmount; }).ToList();
-        var alien = blows.Select(blow => { screen.SubtractAlienHP(blow); return screen._alienHPBar!.FillAmount; }).ToList();
+        var venom = blows.Select(blow => { screen.SubtractVenomHP(blow); return screen._venomHPBar.FillAmount; }).ToList();
+        var alien = blows.Select(blow => { screen.SubtractAlienHP(blow); return screen._alienHPBar.FillAmount; }).ToList();
 
         Assert.Equal(expected, venom, (a, b) => MathF.Abs(a - b) < 1e-5f);
         Assert.Equal(expected, alien, (a, b) => MathF.Abs(a - b) < 1e-5f);
@@ -36,8 +36,8 @@ public class BossFightScreenTests
         screen.SubtractAlienHP(0.7f);
 
         game.Screens.SwitchUI(eUIType.UIType.WinUI);
-        Assert.Equal(0.6f, screen._venomHPBar!.FillAmount, 5);
-        Assert.Equal(0.3f, screen._alienHPBar!.FillAmount, 5);
+        Assert.Equal(0.6f, screen._venomHPBar.FillAmount, 5);
+        Assert.Equal(0.3f, screen._alienHPBar.FillAmount, 5);
         game.Screens.SwitchUI(eUIType.UIType.BossFightUI);
 
         Assert.Equal((1f, 1f), (screen._venomHPBar.FillAmount, screen._alienHPBar.FillAmount));
@@ -50,7 +50,7 @@ public class BossFightScreenTests
         using var game = new GameSession();
         var screen = game.Screens.BossFightUI;
 
-        Assert.Equal((FillOrigin.Right, FillOrigin.Left), (screen._venomHPBar!.FillOrigin, screen._alienHPBar!.FillOrigin));
+        Assert.Equal((FillOrigin.Right, FillOrigin.Left), (screen._venomHPBar.FillOrigin, screen._alienHPBar.FillOrigin));
     }
 
     // The press lands on the button and, since the fight reads any press, it is a fight tap in that frame too.

@@ -14,15 +14,15 @@ public class FormButtonTapTests
     public void TappingTheCurrentFormsButton_PopsItInFull_AndChangesNothingElse()
     {
         using var game = new GameSession();
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
+        var settings = GameConfig.Required.TransformationEffectSettings;
         (settings.maxButtonScaleOffset, settings.timeToMaxScale, settings.smoothnessCurveToMaxScale) = (new Vector3(0.2f), 0.1f, Ease.Linear);
         (settings.timeToDefaultScale, settings.smoothnessCurveToDefaultScale) = (0.2f, Ease.Linear);
         game.Click(ScreenLayout.PlayButtonName);
         var events = new List<string>();
         game.World.Trace.AddListener((kind, detail) => events.Add(kind + " " + detail));
         var inGame = game.Screens.InGameUI;
-        var alien = inGame._rectTransformAlien!;
-        var colours = (inGame._alienWB!.ActiveSelf, inGame._kingKongWB!.ActiveSelf);
+        var alien = inGame._rectTransformAlien;
+        var colours = (inGame._alienWB.ActiveSelf, inGame._kingKongWB.ActiveSelf);
 
         game.Host.PressAt(alien.ScreenRect.Center);
         var scales = new List<float>();
@@ -37,9 +37,9 @@ public class FormButtonTapTests
         Assert.Equal(1.2f, scales[6]);
         Assert.Equal(1.1f, scales[12]);
         Assert.Equal(1f, scales[^1]);
-        Assert.Equal(Vector3.One, inGame._rectTransformKingKong!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, inGame._rectTransformKingKong.Transform.LocalScale);
         Assert.Equal(colours, (inGame._alienWB.ActiveSelf, inGame._kingKongWB.ActiveSelf));
-        Assert.Equal(eState.PlayerState.Alien, Singleton<PlayerController>.Instance!.CurrentPlayerState);
+        Assert.Equal(eState.PlayerState.Alien, Singleton<PlayerController>.Required.CurrentPlayerState);
         Assert.Empty(events);
     }
 
@@ -51,7 +51,7 @@ public class FormButtonTapTests
         var events = new List<string>();
         game.World.Trace.AddListener((kind, detail) => events.Add(kind + " " + detail));
         var inGame = game.Screens.InGameUI;
-        var (alien, kingKong) = (inGame._rectTransformAlien!, inGame._rectTransformKingKong!);
+        var (alien, kingKong) = (inGame._rectTransformAlien, inGame._rectTransformKingKong);
 
         // The Alien runs up to the first wall and stops there, its button pulsing.
         for (var frame = 0; frame < 400 && !events.Contains("wrong-button Alien"); frame++)
@@ -60,12 +60,12 @@ public class FormButtonTapTests
         }
 
         game.Frame(4);
-        Assert.True(alien.Transform.LocalScale.X > 1.01f && inGame._alien!.Color != Color.White, "the Alien's button is mid-pulse");
+        Assert.True(alien.Transform.LocalScale.X > 1.01f && inGame._alien.Color != Color.White, "the Alien's button is mid-pulse");
         events.Clear();
 
         Tap(game, kingKong);
-        Assert.Equal((true, false), (inGame._alienWB!.ActiveSelf, inGame._kingKongWB!.ActiveSelf));
-        Assert.Equal((Vector3.One, Color.White, Vector3.One), (alien.Transform.LocalScale, inGame._alien!.Color, kingKong.Transform.LocalScale));
+        Assert.Equal((true, false), (inGame._alienWB.ActiveSelf, inGame._kingKongWB.ActiveSelf));
+        Assert.Equal((Vector3.One, Color.White, Vector3.One), (alien.Transform.LocalScale, inGame._alien.Color, kingKong.Transform.LocalScale));
         game.Frame(10);
         Assert.Equal((Vector3.One, Color.White), (alien.Transform.LocalScale, inGame._alien.Color));
 

@@ -38,7 +38,7 @@ public class MonsterButtonTests
     public void OnShowing_OnlyTheStartFormsButton_IsInColour(eState.PlayerState start, string forms, string inColour)
     {
         using var game = new GameSession();
-        GameConfig.Instance!.PlayerControllerSettings.playerStateOnStart = start;
+        GameConfig.Required.PlayerControllerSettings.playerStateOnStart = start;
         game.CurrentLevel._availablePlayerStatesOnLevel = Forms(forms);
 
         game.Click(ScreenLayout.PlayButtonName);
@@ -46,11 +46,34 @@ public class MonsterButtonTests
         Assert.Equal(inColour, string.Join(" ", VisibleInColour(game.Screens.InGameUI)));
     }
 
+    // The buttons order Dragon and Shark the other way round from the forms: each button still reaches its own form,
+    // and the form's entry puts that same button in colour.
+    [Theory]
+    [InlineData(eState.LevelState.KingKong)]
+    [InlineData(eState.LevelState.Shark)]
+    [InlineData(eState.LevelState.Dragon)]
+    [InlineData(eState.LevelState.Alien)]
+    public void TappingAFormsButton_EntersThatForm_AndPutsThatButtonAloneInColour(eState.LevelState form)
+    {
+        using var game = new GameSession();
+        game.CurrentLevel._availablePlayerStatesOnLevel = Forms("Alien KingKong Shark Dragon");
+        game.Click(ScreenLayout.PlayButtonName);
+        if (form == eState.LevelState.Alien)
+        {
+            game.Click(FormButtonsBuilder.ButtonNameOf(eState.LevelState.KingKong));
+        }
+
+        game.Click(FormButtonsBuilder.ButtonNameOf(form));
+
+        Assert.Equal(form.ToString(), Singleton<PlayerController>.Required.CurrentPlayerState.ToString());
+        Assert.Equal(form.ToString(), string.Join(" ", VisibleInColour(game.Screens.InGameUI)));
+    }
+
     [Fact]
     public void AWrongButtonPulse_SwellsTheActiveButtonInTheWarningColour_AndBack_IgnoringRequestsMeanwhile()
     {
         using var game = PulsingGame(out var inGame, out var events);
-        var (button, image) = (inGame._rectTransformAlien!, inGame._alien!);
+        var (button, image) = (inGame._rectTransformAlien, inGame._alien);
 
         var timeline = new List<string>();
         for (var frame = 0; frame < 40; frame++)
@@ -73,7 +96,7 @@ public class MonsterButtonTests
     public void WithButtonAnimationOff_AWrongButtonRequestChangesNothing()
     {
         using var game = PulsingGame(out var inGame, out var events);
-        GameConfig.Instance!.TransformationEffectSettings.isButtonAnimationEnabled = false;
+        GameConfig.Required.TransformationEffectSettings.isButtonAnimationEnabled = false;
 
         for (var frame = 0; frame < 20; frame++)
         {
@@ -81,7 +104,7 @@ public class MonsterButtonTests
             game.Frame();
         }
 
-        Assert.Equal((Vector3.One, Color.White), (inGame._rectTransformAlien!.Transform.LocalScale, inGame._alien!.Color));
+        Assert.Equal((Vector3.One, Color.White), (inGame._rectTransformAlien.Transform.LocalScale, inGame._alien.Color));
         Assert.Empty(events);
     }
 
@@ -97,7 +120,7 @@ public class MonsterButtonTests
         Assert.Equal("Shark", string.Join(" ", VisibleInColour(inGame)));
         Assert.All(Buttons(inGame), button => Assert.Equal((Vector3.One, Color.White), (button.Rect.Transform.LocalScale, button.Image.Color)));
         game.Frame(30);
-        Assert.Equal((Vector3.One, Color.White), (inGame._rectTransformAlien!.Transform.LocalScale, inGame._alien!.Color));
+        Assert.Equal((Vector3.One, Color.White), (inGame._rectTransformAlien.Transform.LocalScale, inGame._alien.Color));
 
         // The pulse never completed; marking the new button is what opens the way for the next, on the new button.
         inGame.WrongButtonAnimationSwitcher();
@@ -110,7 +133,7 @@ public class MonsterButtonTests
         using var game = PulsingGame(out var inGame, out _);
         inGame.WrongButtonAnimationSwitcher();
         game.Frame(6);
-        var pulsing = (inGame._rectTransformAlien!.Transform.LocalScale, inGame._alien!.Color);
+        var pulsing = (inGame._rectTransformAlien.Transform.LocalScale, inGame._alien.Color);
 
         inGame.SwitchActiveButton(eButtonType.Button.Alien);
 
@@ -123,7 +146,7 @@ public class MonsterButtonTests
     private static GameSession PulsingGame(out InGameUI inGame, out List<string> events)
     {
         var game = new GameSession();
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
+        var settings = GameConfig.Required.TransformationEffectSettings;
         (settings.wrongButtonOffset, settings.wrongButtonColor) = (new Vector3(0.1f), new Color(1f, 0f, 0f));
         (settings.timeToWrongButtonScale, settings.smoothnessCurveToWrongButtonScale) = (0.2f, Ease.Linear);
         (settings.timeToDefaultButtonScale, settings.smoothnessCurveToDefaultButtonScale) = (0.4f, Ease.Linear);
@@ -147,10 +170,10 @@ public class MonsterButtonTests
 
     private static IEnumerable<(string Form, RectTransform Rect, Image Image, SceneObject BlackAndWhite)> Buttons(InGameUI inGame) =>
     [
-        ("Alien", inGame._rectTransformAlien!, inGame._alien!, inGame._alienWB!),
-        ("KingKong", inGame._rectTransformKingKong!, inGame._kingKong!, inGame._kingKongWB!),
-        ("Shark", inGame._rectTransformShark!, inGame._shark!, inGame._sharkWB!),
-        ("Dragon", inGame._rectTransformDragon!, inGame._dragon!, inGame._dragonWB!),
+        ("Alien", inGame._rectTransformAlien, inGame._alien, inGame._alienWB),
+        ("KingKong", inGame._rectTransformKingKong, inGame._kingKong, inGame._kingKongWB),
+        ("Shark", inGame._rectTransformShark, inGame._shark, inGame._sharkWB),
+        ("Dragon", inGame._rectTransformDragon, inGame._dragon, inGame._dragonWB),
     ];
 
     private static IEnumerable<string> VisibleInColour(InGameUI inGame) =>

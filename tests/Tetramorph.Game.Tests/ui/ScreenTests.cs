@@ -42,7 +42,7 @@ public class ScreenTests
         using var game = new GameSession(storedLevel: levelIndex);
         game.Click(ScreenLayout.PlayButtonName);
         game.LevelManager.LevelComplete(true);
-        Assert.Equal(expected, game.Screens.WinUI._levelNumber!.Text);
+        Assert.Equal(expected, game.Screens.WinUI._levelNumber.Text);
     }
 
     [Theory]
