@@ -3,7 +3,10 @@ using Raylib_cs;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
-using Tetramorph.Window;
+using Tetramorph.Host;
+using Tetramorph.Window.Input;
+using Tetramorph.Window.Rendering;
+using Tetramorph.Window.UI;
 
 namespace Tetramorph.RenderBench;
 

@@ -1,4 +1,6 @@
-using Tetramorph.Window;
+using Tetramorph.Host;
+using Tetramorph.Window.GameLoop;
+
 
 namespace Tetramorph.Cli;
 

@@ -5,7 +5,7 @@ using Tetramorph.Game.Core;
 using Tetramorph.Game.Enemy;
 using Tetramorph.Game.Player;
 using Tetramorph.Game.UI;
-using Tetramorph.Window;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 

@@ -4,7 +4,7 @@ using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Player;
 using Tetramorph.Game.UI;
-using Tetramorph.Window;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
-using Tetramorph.Window;
+using Tetramorph.Window.UI;
 
 namespace Tetramorph.Tests.Window;
 
