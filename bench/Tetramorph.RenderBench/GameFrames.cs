@@ -4,7 +4,6 @@ using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Host;
-using Tetramorph.Window.Input;
 using Tetramorph.Window.Rendering;
 using Tetramorph.Window.UI;
 
@@ -81,7 +80,7 @@ internal sealed class GameFrames : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(_world, width, height, FrameSeconds);
-        _ui.Draw(box, GameControls.OffCanvas);
+        _ui.Draw(box, ShowingButtons.OffCanvas);
         Raylib.EndDrawing();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }

@@ -1,22 +1,12 @@
-using Tetramorph.Game.Player;
-
 namespace Tetramorph.Host;
 
-/// <summary>One input of a simulation: at game time <see cref="Seconds"/>, do <see cref="Verb"/> with its arguments.</summary>
-public sealed record ScheduledAction(double Seconds, string Verb, IReadOnlyList<string> Arguments)
+/// <summary>
+/// One step of a <c>--do</c> script: at <see cref="Seconds"/> of script time (game time in <c>simulate</c>, real time
+/// since the first frame in the window), do <see cref="Verb"/> with its arguments. <see cref="ActionScript"/> reads
+/// them; <see cref="ActionScriptRunner"/> performs them.
+/// </summary>
+public sealed record ScriptAction(double Seconds, string Verb, IReadOnlyList<string> Arguments)
 {
-    private static readonly HashSet<string> s_forms = [.. Enum.GetNames<eState.LevelState>()];
-
-    /// <summary>Reads <c>"T action; T action; ..."</c>, in order of time (stable for equal times).</summary>
-    public static IReadOnlyList<ScheduledAction> ParseList(string text) => ActionScript.Parse(
-        text,
-        static (verb, arguments) => verb switch
-        {
-            _ when ActionScript.ButtonVerbs.Contains(verb) => arguments.Length == 0,
-            "form" => arguments.Length == 1 && s_forms.Contains(arguments[0]),
-            "tap" => ActionScript.IsTap(arguments),
-            _ => false,
-        },
-        "play, continue, restart, skip, form Alien|KingKong|Shark|Dragon, tap, tap X Y",
-        static (seconds, verb, arguments) => new ScheduledAction(seconds, verb, arguments));
+    /// <summary>The action as a script writes it, without its time: <c>form Alien</c>.</summary>
+    public string Text => string.Join(' ', [Verb, .. Arguments]);
 }

@@ -12,6 +12,9 @@ namespace Tetramorph.Host;
 /// </summary>
 public sealed class ShowingButtons
 {
+    /// <summary>Where a press lands that must hit no button: off the canvas.</summary>
+    public static readonly Vector2 OffCanvas = new(-1f, -1f);
+
     private readonly List<Button> _found = new(8);
 
     /// <summary>

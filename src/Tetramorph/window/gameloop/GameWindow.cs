@@ -15,8 +15,8 @@ namespace Tetramorph.Window.GameLoop;
 
 /// <summary>
 /// The desktop game: a resizable window that steps the world on real frame time, draws its scene and UI,
-/// and turns the mouse, touch and keys into the game's pointer. Content that cannot be played is shown
-/// as an error screen rather than a crash.
+/// and turns the mouse, touch and keys into the game's pointer. Whatever goes wrong in start-up, the script
+/// or a frame is shown as an error screen as <see cref="ErrorPolicy"/> says, never as a crash.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -26,30 +26,32 @@ public sealed class GameWindow : IDisposable
     private static readonly RlColor s_pauseShade = new(8, 10, 24, 150);
 
     private readonly WindowOptions _options;
+    private readonly TextWriter _errorConsole;
     private readonly PlayLog _log;
+    private readonly ErrorPolicy _policy;
     private readonly World _world;
     private readonly WorldActivation _activation;
     private readonly GameControls _controls;
-    private readonly Queue<WindowAction> _script;
+    private readonly DesktopInput _input;
+    private readonly WindowScript _script;
     private readonly FrameTimeOverlay _frameTimes = new();
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private ErrorScreen? _error;
     private Action<HapticPreset>? _haptics;
-    private Vector2 _lastMouse = new(float.NaN);
-    private int _lastTouches;
-    private string? _pendingShot;
-    private bool _quitRequested;
+    private WindowStage _stage;
     private long _frames;
     private double _scriptStart;
     private long _windowOpenedAt;
 
-    public GameWindow(WindowOptions options, TextWriter console)
+    public GameWindow(WindowOptions options, TextWriter console, TextWriter errorConsole)
     {
         _options = options;
+        _errorConsole = errorConsole;
         var storePath = Path.GetFullPath(options.StorePath ?? AppPaths.DefaultStorePath(Environment.GetEnvironmentVariable));
         Directory.CreateDirectory(Path.GetDirectoryName(storePath)!);
         _log = new PlayLog(AppPaths.LogPathBeside(storePath), console);
+        _policy = new ErrorPolicy(_log);
         _world = new World(new WorldOptions
         {
             ContentRoot = options.ContentRoot ?? DefaultContent.Folder,
@@ -59,7 +61,8 @@ public sealed class GameWindow : IDisposable
         });
         _activation = _world.Activate();
         _controls = new GameControls(_world);
-        _script = new Queue<WindowAction>(options.Script);
+        _input = new DesktopInput(_controls);
+        _script = new WindowScript(_world, _controls, options.Script, options.ShotsFolder, _log);
         _log.WriteLine($"progress: {storePath}; log: {_log.Path}");
     }
 
@@ -69,10 +72,10 @@ public sealed class GameWindow : IDisposable
         // The content loads and the scene is built on a worker while the window opens and the renderers
         // compile their shaders: neither side touches the other's part, and start-up takes the longer of the two.
         var booting = Task.Run(Boot);
-        OpenWindow();
-        _windowOpenedAt = Stopwatch.GetTimestamp();
         try
         {
+            OpenWindow();
+            _windowOpenedAt = Stopwatch.GetTimestamp();
             _scene = new SceneRenderer();
             _ui = new UiRenderer();
             if (!_ui.HasTrueTypeFont)
@@ -86,6 +89,12 @@ public sealed class GameWindow : IDisposable
             Loop();
             _world.Quit();
             return 0;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Without a window or its renderers there is no error screen to show: the log and the console say it.
+            _errorConsole.WriteLine(_policy.Fatal(e));
+            return 1;
         }
         finally
         {
@@ -138,65 +147,73 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowSize(Math.Max(MinWidth, width), Math.Max(MinHeight, height));
     }
 
+    // On the worker: every exception is the policy's, so the window always opens onto the game or an error screen.
     private void Boot()
     {
-        GameContent.Register(_world);
-        var problems = GameContentCheck.Problems(_world);
-        if (problems.Count > 0)
-        {
-            var messages = new List<string>();
-            foreach (var problem in problems)
-            {
-                var text = problem.ToString();
-                _log.WriteLine("error " + text);
-                messages.Add(text);
-            }
-
-            _error = new ErrorScreen("The game's content has problems", messages);
-            return;
-        }
-
-        if (_options.StartLevel is { } level)
-        {
-            Storage.SetInt(StorageManager.HIGH_SCORE_LEVEL_KEY, level);
-        }
-
         try
         {
+            GameContent.Register(_world);
+            var problems = GameContentCheck.Problems(_world);
+            if (problems.Count > 0)
+            {
+                var messages = new List<string>();
+                foreach (var problem in problems)
+                {
+                    var text = problem.ToString();
+                    _log.WriteLine("error " + text);
+                    messages.Add(text);
+                }
+
+                Show(ErrorPolicy.Content(ErrorPolicy.ContentHeadline, messages));
+                return;
+            }
+
+            if (_options.StartLevel is { } level)
+            {
+                Storage.SetInt(StorageManager.HIGH_SCORE_LEVEL_KEY, level);
+            }
+
             if (!BootScene.Build())
             {
-                _error = new ErrorScreen("The game could not start", _log.Errors.Count > 0 ? [.. _log.Errors] : ["The configuration could not be read."]);
+                var errors = _log.ErrorsSoFar();
+                Show(ErrorPolicy.Content("The game could not start", errors.Count > 0 ? errors : ["The configuration could not be read."]));
             }
         }
-        catch (Exception e) when (e is InvalidOperationException or ContentException or ArgumentException or NullReferenceException or KeyNotFoundException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Fail("The game could not start", e);
+            Fail(WindowStage.Start, e);
         }
     }
 
     private void Loop()
     {
-        while (!_quitRequested && !Raylib.WindowShouldClose())
+        while (!_script.QuitRequested && !Raylib.WindowShouldClose())
         {
             var frameSeconds = Raylib.GetFrameTime();
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             var box = Letterbox.Fit(new Vector2(width, height), Canvas.DefaultReferenceResolution);
 
-            ReadInput(box);
-            RunScript();
-            HandleHostRequests();
-            StepWorld(frameSeconds);
+            // One guard for the frame's work, the stage saying whose work failed; the error screen then stands
+            // in for the game, while the script's own verbs (shot, quit, key) still act.
+            try
+            {
+                _stage = WindowStage.Frame;
+                _input.Read(box);
+                _stage = WindowStage.Script;
+                RunScript();
+                _stage = WindowStage.Frame;
+                HandleHostRequests();
+                StepWorld(frameSeconds);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Fail(_stage, e);
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RlColor.Black);
-            Draw(box, width, height, frameSeconds);
-            if (_pendingShot is not null)
-            {
-                SaveScreenshot(_pendingShot);
-                _pendingShot = null;
-            }
-
+            DrawGuarded(box, width, height, frameSeconds);
             Raylib.EndDrawing();
             _frameTimes.Record(frameSeconds, _scene!.PartsDrawn);
             if (++_frames == 1)
@@ -208,61 +225,12 @@ public sealed class GameWindow : IDisposable
 
             if (_options.Frames is { } frames && _frames >= frames)
             {
-                _quitRequested = true;
+                break;
             }
         }
     }
 
-    private void ReadInput(in Letterbox box)
-    {
-        var mouse = Raylib.GetMousePosition();
-        if (mouse != _lastMouse)
-        {
-            _lastMouse = mouse;
-            _controls.PointerMoved(box.ToCanvas(mouse));
-        }
-
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (pressed)
-        {
-            _controls.PointerPressed(box.ToCanvas(mouse));
-        }
-
-        // A touch screen reports touches on their own; a new first touch is a press, unless the mouse already gave it.
-        var touches = Raylib.GetTouchPointCount();
-        if (touches > 0 && _lastTouches == 0 && !pressed)
-        {
-            _controls.PointerPressed(box.ToCanvas(Raylib.GetTouchPosition(0)));
-        }
-
-        _lastTouches = touches;
-
-        // The key queue, not IsKeyPressed: a tap that goes down and up between two frames still counts.
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            if (KeyOf((KeyboardKey)key) is { } gameKey)
-            {
-                _controls.KeyPressed(gameKey);
-            }
-        }
-    }
-
-    private static GameKey? KeyOf(KeyboardKey key) => key switch
-    {
-        KeyboardKey.One or KeyboardKey.Kp1 => GameKey.Form1,
-        KeyboardKey.Two or KeyboardKey.Kp2 => GameKey.Form2,
-        KeyboardKey.Three or KeyboardKey.Kp3 => GameKey.Form3,
-        KeyboardKey.Four or KeyboardKey.Kp4 => GameKey.Form4,
-        KeyboardKey.Space => GameKey.Primary,
-        KeyboardKey.R => GameKey.Restart,
-        KeyboardKey.Escape => GameKey.Pause,
-        KeyboardKey.F3 => GameKey.FrameTimes,
-        KeyboardKey.F11 => GameKey.Fullscreen,
-        _ => null,
-    };
-
-    // Script time starts at the first frame, so start-up's cost does not eat into it. A screenshot ends the
-    // frame's actions: it must show the game as it was at its time, not after the actions due just after it.
+    // Script time starts at the first frame, so start-up's cost does not eat into it.
     private void RunScript()
     {
         if (_frames == 0)
@@ -270,47 +238,7 @@ public sealed class GameWindow : IDisposable
             _scriptStart = Raylib.GetTime();
         }
 
-        var now = Raylib.GetTime() - _scriptStart;
-        while (_pendingShot is null && _script.TryPeek(out var action) && action.Seconds <= now)
-        {
-            _script.Dequeue();
-            Perform(action, now);
-        }
-    }
-
-    private void Perform(WindowAction action, double now)
-    {
-        var done = action.Verb switch
-        {
-            "play" => ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.PlayButtonName)),
-            "continue" => ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.ContinueButtonName)),
-            "restart" => ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.RestartButtonName)),
-            "skip" => ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.SkipButtonName)),
-            "form" => ShowingButtons.Press(_world, ShowingButtons.Named(action.Arguments[0] + "Button")),
-            "tap" when action.Arguments.Count == 2 => Tap(new Vector2(
-                float.Parse(action.Arguments[0], CultureInfo.InvariantCulture), float.Parse(action.Arguments[1], CultureInfo.InvariantCulture))),
-            "tap" => Tap(GameControls.OffCanvas),
-            "key" => _controls.KeyPressed(WindowAction.KeyNamed(action.Arguments[0])!.Value),
-            "shot" => Shoot(Path.Combine(_options.ShotsFolder!, action.Arguments[0] + ".png")),
-            "quit" => _quitRequested = true,
-            _ => false,
-        };
-        if (!done)
-        {
-            _log.WriteLine($"warning \"{action.Verb} {string.Join(' ', action.Arguments)}\": nothing to act on at {now:0.00} s");
-        }
-    }
-
-    private bool Tap(Vector2 canvasPoint)
-    {
-        _controls.PointerPressed(canvasPoint);
-        return true;
-    }
-
-    private bool Shoot(string path)
-    {
-        _pendingShot = path;
-        return true;
+        _script.RunDue(Raylib.GetTime() - _scriptStart);
     }
 
     private void HandleHostRequests()
@@ -329,21 +257,47 @@ public sealed class GameWindow : IDisposable
             return;
         }
 
+        _world.Step(frameSeconds);
+    }
+
+    // Between BeginDrawing and EndDrawing: a failure here leaves raylib's drawing state to be put back, so
+    // that the error screen of the next frame draws onto the window.
+    private void DrawGuarded(in Letterbox box, int width, int height, float frameSeconds)
+    {
         try
         {
-            _world.Step(frameSeconds);
+            _stage = WindowStage.Frame;
+            Draw(box, width, height, frameSeconds);
+            if (_script.PendingShot is { } shot)
+            {
+                _stage = WindowStage.Script;
+                _script.ShotTaken();
+                SaveScreenshot(shot);
+            }
         }
-        catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or KeyNotFoundException or IndexOutOfRangeException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Fail("The game stopped on an error", e);
+            Fail(_stage, e);
+            Raylib.EndShaderMode();
+            Raylib.EndBlendMode();
+            Raylib.EndScissorMode();
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
         }
     }
 
-    private void Fail(string headline, Exception e)
+    private void Fail(WindowStage stage, Exception e)
     {
-        _log.WriteLine($"error {headline}: {e}");
-        _error = new ErrorScreen(headline, [e.GetType().Name + ": " + e.Message, .. _log.Errors]);
+        var report = _policy.Report(stage, e);
+
+        // The first error is the one to fix; one that follows it is in the log.
+        if (_error is null)
+        {
+            Show(report);
+        }
     }
+
+    private void Show(ErrorReport report) => _error = new ErrorScreen(report.Headline, report.Messages, report.Hint);
 
     private void Draw(in Letterbox box, int width, int height, float frameSeconds)
     {
@@ -354,7 +308,7 @@ public sealed class GameWindow : IDisposable
         }
 
         _scene!.Draw(_world, width, height, frameSeconds);
-        _ui!.Draw(box, box.ToCanvas(_lastMouse));
+        _ui!.Draw(box, box.ToCanvas(_input.LastMouse));
         if (_controls.IsPaused)
         {
             Raylib.DrawRectangle(0, 0, width, height, s_pauseShade);
@@ -368,6 +322,7 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <exception cref="IOException">The picture cannot be written where the script asked for it.</exception>
     private unsafe void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
@@ -380,6 +335,11 @@ public sealed class GameWindow : IDisposable
         var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        _log.WriteLine(saved ? $"screenshot {path}" : $"warning: could not write the screenshot {path}");
+        if (!saved)
+        {
+            throw new IOException($"could not write the screenshot {path}");
+        }
+
+        _log.WriteLine($"screenshot {path}");
     }
 }

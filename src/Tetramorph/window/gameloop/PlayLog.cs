@@ -34,8 +34,14 @@ internal sealed class PlayLog : IDisposable
 
     public string Path { get; }
 
-    /// <summary>The error lines so far, for the error screen when the game cannot start.</summary>
-    public IReadOnlyList<string> Errors => _errors;
+    /// <summary>A copy of the game's error lines so far, for the error screen.</summary>
+    public IReadOnlyList<string> ErrorsSoFar()
+    {
+        lock (_writing)
+        {
+            return [.. _errors];
+        }
+    }
 
     public void Write(LogEntry entry)
     {

@@ -9,6 +9,9 @@ public sealed class WindowOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The error of a script that takes a screenshot with no folder to put it in.</summary>
+    internal const string ShotNeedsFolder = "--do: \"shot\" needs --shots DIR to say where the pictures go";
+
     public string? StorePath { get; private set; }
 
     public string? ContentRoot { get; private set; }
@@ -23,7 +26,7 @@ public sealed class WindowOptions
     /// <summary>Where <c>shot NAME</c> actions write their PNG files.</summary>
     public string? ShotsFolder { get; private set; }
 
-    public IReadOnlyList<WindowAction> Script { get; private set; } = [];
+    public IReadOnlyList<ScriptAction> Script { get; private set; } = [];
 
     /// <summary>Closes the window after this many frames.</summary>
     public int? Frames { get; private set; }
@@ -52,7 +55,7 @@ public sealed class WindowOptions
                     options.ShotsFolder = Value(args, ref i);
                     break;
                 case "--do":
-                    options.Script = WindowAction.ParseList(Value(args, ref i));
+                    options.Script = WindowScript.Grammar.Parse(Value(args, ref i));
                     break;
                 case "--frames":
                     options.Frames = Integer(name, Value(args, ref i), min: 1);
@@ -66,7 +69,7 @@ public sealed class WindowOptions
         {
             if (action.Verb == "shot" && options.ShotsFolder is null)
             {
-                throw new UsageException("--do: \"shot\" needs --shots DIR to say where the pictures go");
+                throw new UsageException(ShotNeedsFolder);
             }
         }
 

@@ -12,12 +12,9 @@ namespace Tetramorph.Window.Input;
 /// </summary>
 public sealed class GameControls
 {
-    /// <summary>Where a press lands that must hit no button: off the canvas.</summary>
-    public static readonly Vector2 OffCanvas = new(-1f, -1f);
-
     private readonly World _world;
     private readonly ShowingButtons _buttons = new();
-    private Vector2 _pointer = OffCanvas;
+    private Vector2 _pointer = ShowingButtons.OffCanvas;
 
     public GameControls(World world) => _world = world;
 
@@ -84,7 +81,7 @@ public sealed class GameControls
                 return ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.RestartButtonName));
             case GameKey.Primary:
                 // Where the pointer is, unless a button lies there: Space is a press on no button.
-                var at = ShowingButtons.AnyAt(_pointer) ? OffCanvas : _pointer;
+                var at = ShowingButtons.AnyAt(_pointer) ? ShowingButtons.OffCanvas : _pointer;
                 _world.Pointer.QueuePress(at);
                 return true;
             default:

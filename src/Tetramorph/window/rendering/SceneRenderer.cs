@@ -191,5 +191,5 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void SetColor(RlColor color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
-    private static RlColor ToRaylib(Color color) => new(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), Math.Clamp(color.A, 0f, 1f));
+    internal static RlColor ToRaylib(Color color) => new(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), Math.Clamp(color.A, 0f, 1f));
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Tetramorph.Engine;
-using Tetramorph.Window.UI;
 using Color = Raylib_cs.Color;
 
 namespace Tetramorph.Window.Rendering;
@@ -44,8 +43,8 @@ internal static class SkyBackdrop
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
-        Band(top, horizon, across, UiRenderer.ToRaylib(sky.Top), UiRenderer.ToRaylib(sky.Horizon));
-        Band(horizon, bottom, across, UiRenderer.ToRaylib(sky.Horizon), UiRenderer.ToRaylib(sky.Bottom));
+        Band(top, horizon, across, SceneRenderer.ToRaylib(sky.Top), SceneRenderer.ToRaylib(sky.Horizon));
+        Band(horizon, bottom, across, SceneRenderer.ToRaylib(sky.Horizon), SceneRenderer.ToRaylib(sky.Bottom));
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -4,13 +4,12 @@ using Raylib_cs;
 namespace Tetramorph.Window.UI;
 
 /// <summary>
-/// What the window shows instead of the game when the content cannot be played: a headline and every
-/// problem (file, line, JSON path, message), wrapped to the window. Closing the window still works.
+/// What the window shows instead of the game when it cannot go on: a headline, every message (a content
+/// problem with its file, line, JSON path and message, say) wrapped to the window, and a hint at the bottom
+/// that tells what to do. Closing the window still works.
 /// </summary>
 internal sealed class ErrorScreen
 {
-    private const string Hint = "Fix the files and start the game again (tetramorph validate lists the same).";
-
     private static readonly Color s_background = new(28, 22, 34, 255);
     private static readonly Color s_headline = new(255, 120, 100, 255);
     private static readonly Color s_text = new(236, 232, 240, 255);
@@ -18,13 +17,15 @@ internal sealed class ErrorScreen
 
     private readonly string _headline;
     private readonly IReadOnlyList<string> _messages;
+    private readonly string _hint;
     private readonly List<string> _wrapped = [];
     private int _wrappedForWidth = -1;
 
-    public ErrorScreen(string headline, IReadOnlyList<string> messages)
+    public ErrorScreen(string headline, IReadOnlyList<string> messages, string hint)
     {
         _headline = headline;
         _messages = messages;
+        _hint = hint;
     }
 
     public void Draw(UiRenderer ui, int width, int height)
@@ -38,7 +39,8 @@ internal sealed class ErrorScreen
 
         var y = margin;
         var bold = ui.Fonts.Bold;
-        Raylib.DrawTextEx(bold, _headline, new Vector2(margin, y), headlineSize, FontSet.Spacing(bold, headlineSize), s_headline);
+        var fittedHeadline = FitSize(bold, _headline, headlineSize, width - (2f * margin));
+        Raylib.DrawTextEx(bold, _headline, new Vector2(margin, y), fittedHeadline, FontSet.Spacing(bold, fittedHeadline), s_headline);
         y += headlineSize * 1.6f;
         var spacing = FontSet.Spacing(font, textSize);
         foreach (var line in _wrapped)
@@ -53,10 +55,15 @@ internal sealed class ErrorScreen
             y += textSize * 1.35f;
         }
 
-        // The hint is one line: in a narrow window it gets smaller rather than running off the edge.
-        var hintWidth = Raylib.MeasureTextEx(font, Hint, textSize, spacing).X;
-        var hintSize = hintWidth > width - (2f * margin) ? textSize * (width - (2f * margin)) / hintWidth : textSize;
-        Raylib.DrawTextEx(font, Hint, new Vector2(margin, height - (textSize * 2f)), hintSize, FontSet.Spacing(font, hintSize), s_hint);
+        var hintSize = FitSize(font, _hint, textSize, width - (2f * margin));
+        Raylib.DrawTextEx(font, _hint, new Vector2(margin, height - (textSize * 2f)), hintSize, FontSet.Spacing(font, hintSize), s_hint);
+    }
+
+    // The headline and the hint are one line each: in a narrow window they get smaller rather than run off the edge.
+    private static float FitSize(Font font, string text, float size, float maxWidth)
+    {
+        var textWidth = Raylib.MeasureTextEx(font, text, size, FontSet.Spacing(font, size)).X;
+        return textWidth > maxWidth ? size * maxWidth / textWidth : size;
     }
 
     // Wraps once per window width: a resize is the only thing that changes the lines.
@@ -73,23 +80,34 @@ internal sealed class ErrorScreen
         var spacing = FontSet.Spacing(font, size);
         foreach (var message in _messages)
         {
-            var line = string.Empty;
-            foreach (var word in message.Split(' '))
+            // A message's own line breaks are kept, each later line indented like a wrapped one.
+            var paragraphs = message.Replace('\t', ' ').Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
+            for (var i = 0; i < paragraphs.Length; i++)
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > maxWidth)
-                {
-                    _wrapped.Add(line);
-                    line = "    " + word;
-                }
-                else
-                {
-                    line = candidate;
-                }
+                WrapParagraph(font, size, spacing, maxWidth, i == 0 ? paragraphs[i] : "    " + paragraphs[i]);
             }
 
-            _wrapped.Add(line);
             _wrapped.Add(string.Empty);
         }
+    }
+
+    private void WrapParagraph(Font font, float size, float spacing, float maxWidth, string paragraph)
+    {
+        var line = string.Empty;
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > maxWidth)
+            {
+                _wrapped.Add(line);
+                line = "    " + word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+
+        _wrapped.Add(line);
     }
 }
