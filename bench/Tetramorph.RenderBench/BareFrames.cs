@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Tetramorph.Window;
+using Tetramorph.Window.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Tetramorph.RenderBench;

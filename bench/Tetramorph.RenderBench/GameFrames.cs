@@ -3,7 +3,9 @@ using Raylib_cs;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
-using Tetramorph.Window;
+using Tetramorph.Host;
+using Tetramorph.Window.Rendering;
+using Tetramorph.Window.UI;
 
 namespace Tetramorph.RenderBench;
 
@@ -78,7 +80,7 @@ internal sealed class GameFrames : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(_world, width, height, FrameSeconds);
-        _ui.Draw(box, GameControls.OffCanvas);
+        _ui.Draw(box, ShowingButtons.OffCanvas);
         Raylib.EndDrawing();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }

@@ -3,7 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 using Tetramorph.Engine;
 using Tetramorph.RenderBench;
-using Tetramorph.Window;
+using Tetramorph.Window.Rendering;
 
 // Times the game's frames on its largest shipped level against a bare Raylib-cs program drawing as many
 // meshes and particles, in one window with vsync off, and counts what the game's frames allocate.

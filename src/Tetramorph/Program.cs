@@ -1,3 +1,3 @@
-using Tetramorph.Cli;
+using Tetramorph;
 
-return CommandLine.Run(args, Console.Out, Console.Error);
+return App.Run(args, Console.Out, Console.Error);

@@ -1,45 +1,24 @@
-using Tetramorph.Window;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 
-/// <summary>Runs the app: the game in a window without a command, or the commands <c>simulate</c> and <c>validate</c>.</summary>
+/// <summary>The app's commands: <c>simulate</c> and <c>validate</c>, the game run headless or its content checked.</summary>
 public static class CommandLine
 {
+    /// <summary>The commands' lines of the app's usage.</summary>
     public const string Usage = """
-        usage:
-          tetramorph [--store FILE] [--content DIR] [--size WxH] [--level N]
-                     [--shots DIR] [--do "T action; ..."] [--frames N]
           tetramorph simulate [--content DIR] [--store FILE] [--seed N] [--fps N] [--level N]
                               [--set Record.field=value]... [--do "T action; T action; ..."]
                               [--bot perfect|off] [--until end|win|lost|SECONDS] [--levels N]
                               [--trace] [--sample SECONDS]
           tetramorph validate [--content DIR]
-          tetramorph help
         """;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <summary>Runs the command that <paramref name="args"/> begin with; bad arguments or content exit with 2.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error) => UsageException.Guard(error, () => args switch
     {
-        try
-        {
-            switch (args)
-            {
-                case [] or [['-', '-', ..], ..] when args is not ["--help"]:
-                    return WindowCommand.Run(args, output, error);
-                case ["help" or "--help" or "-h"]:
-                    output.WriteLine(Usage);
-                    return 0;
-                case ["simulate", .. var rest]:
-                    return SimulateCommand.Run(rest, output);
-                case ["validate", .. var rest]:
-                    return ValidateCommand.Run(rest, output);
-                default:
-                    throw new UsageException($"unknown command \"{args[0]}\"; run tetramorph help to see the usage");
-            }
-        }
-        catch (UsageException e)
-        {
-            error.WriteLine(e.Message);
-            return 2;
-        }
-    }
+        ["simulate", .. var rest] => SimulateCommand.Run(rest, output),
+        ["validate", .. var rest] => ValidateCommand.Run(rest, output),
+        _ => throw new UsageException($"unknown command \"{(args.Length > 0 ? args[0] : string.Empty)}\"; run tetramorph help to see the usage"),
+    });
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 

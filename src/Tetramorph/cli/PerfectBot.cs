@@ -1,11 +1,10 @@
-using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Enemy;
 using Tetramorph.Game.Player;
 using Tetramorph.Game.UI;
-using Tetramorph.Window;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 
@@ -17,9 +16,6 @@ namespace Tetramorph.Cli;
 /// </summary>
 internal sealed class PerfectBot(World world)
 {
-    // A press outside the canvas, which no button takes.
-    private static readonly Vector2 s_offCanvas = new(-1f, -1f);
-
     private PlayerController? _player;
     private TerrainKind _lastReading;
 
@@ -51,7 +47,7 @@ internal sealed class PerfectBot(World world)
     {
         if (Scene.FindFirst<PlayerController>() is { } player && player.PlayerAnimationController.IsPlayerReadyToHit())
         {
-            world.Pointer.QueuePress(s_offCanvas);
+            world.Pointer.QueuePress(ShowingButtons.OffCanvas);
         }
     }
 

@@ -1,6 +1,7 @@
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 
@@ -20,7 +21,7 @@ public sealed class SimulateOptions
 
     public List<(string Record, string Field, string Value)> Overrides { get; } = [];
 
-    public IReadOnlyList<ScheduledAction> Actions { get; private set; } = [];
+    public IReadOnlyList<ScriptAction> Actions { get; private set; } = [];
 
     /// <summary>"end", "win", "lost", or null when <see cref="UntilSeconds"/> is set.</summary>
     public string? UntilOutcome { get; private set; } = "end";
@@ -67,7 +68,7 @@ public sealed class SimulateOptions
                     options.Overrides.Add(ParseOverride(Value(args, ref i)));
                     break;
                 case "--do":
-                    options.Actions = ScheduledAction.ParseList(Value(args, ref i));
+                    options.Actions = ActionScript.Shared.Parse(Value(args, ref i));
                     break;
                 case "--bot":
                     options.IsBotPerfect = Value(args, ref i) switch

@@ -1,20 +1,19 @@
 using System.Globalization;
+using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
-using Tetramorph.Game.Player;
-using Tetramorph.Game.UI;
-using Tetramorph.Window;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 
 /// <summary>One headless run: boots the game, feeds it the scheduled input and prints its log, trace and level summaries.</summary>
-internal sealed class Simulation
+internal sealed class Simulation : IScriptHost
 {
     private readonly HeadlessHost _host;
     private readonly SimulateOptions _options;
     private readonly SimulationPrinter _printer;
-    private readonly Queue<ScheduledAction> _actions;
+    private readonly ActionScriptRunner _script;
     private LevelRecord? _level;
     private int _levelsEnded;
     private string? _stopOutcome;
@@ -29,10 +28,13 @@ internal sealed class Simulation
         _host = host;
         _options = options;
         _printer = printer;
-        _actions = new Queue<ScheduledAction>(options.Actions);
+        _script = new ActionScriptRunner(host.World, ActionScript.Shared, options.Actions, this);
         _nextSample = options.SampleSeconds ?? double.PositiveInfinity;
         _bot = options.IsBotPerfect ? new PerfectBot(host.World) : null;
     }
+
+    // Simulate has no verbs of its own and never holds its script back.
+    bool IScriptHost.HoldsActions => false;
 
     public void Run()
     {
@@ -50,7 +52,7 @@ internal sealed class Simulation
 
         if (_level is { Ended: false } level)
         {
-            PrintSummary(level, "none", ScreenShowing());
+            PrintSummary(level, "none", ShowingScreen.Name());
         }
     }
 
@@ -62,11 +64,7 @@ internal sealed class Simulation
             ContinueAfterEnd();
         }
 
-        while (_actions.TryPeek(out var action) && action.Seconds <= _host.Elapsed + 1e-9)
-        {
-            _actions.Dequeue();
-            Perform(action);
-        }
+        _script.RunDue(_host.Elapsed);
     }
 
     private void SampleWhenDue()
@@ -80,43 +78,11 @@ internal sealed class Simulation
         _nextSample += _options.SampleSeconds!.Value;
     }
 
-    private void Perform(ScheduledAction action)
-    {
-        switch (action.Verb)
-        {
-            case "tap" when action.Arguments.Count == 2:
-                _host.PressAt(new System.Numerics.Vector2(
-                    float.Parse(action.Arguments[0], CultureInfo.InvariantCulture), float.Parse(action.Arguments[1], CultureInfo.InvariantCulture)));
-                break;
-            case "tap":
-                // Outside the canvas, so no button takes it.
-                _host.PressAt(new System.Numerics.Vector2(-1f, -1f));
-                break;
-            default:
-                PressButton(ButtonName(action), action);
-                break;
-        }
-    }
+    void IScriptHost.PressAt(Vector2 canvasPoint) => _host.PressAt(canvasPoint);
 
-    private static string ButtonName(ScheduledAction action) => action.Verb switch
-    {
-        "play" => ScreenLayout.PlayButtonName,
-        "continue" => ScreenLayout.ContinueButtonName,
-        "restart" => ScreenLayout.RestartButtonName,
-        "skip" => ScreenLayout.SkipButtonName,
-        _ => FormButtonsBuilder.ButtonNameOf(Enum.Parse<eState.LevelState>(action.Arguments[0])),
-    };
+    bool IScriptHost.Perform(ScriptAction action) => false;
 
-    private void PressButton(string name, ScheduledAction action)
-    {
-        if (ShowingButtons.Press(_host.World, ShowingButtons.Named(name)))
-        {
-            return;
-        }
-
-        var what = string.Join(' ', [action.Verb, .. action.Arguments]);
-        _printer.PrintWarning(_host.Elapsed, $"\"{what}\": no such button is showing on {ScreenShowing()}");
-    }
+    void IScriptHost.NothingToActOn(ScriptAction action, string message) => _printer.PrintWarning(_host.Elapsed, message);
 
     private void OnEvent(string kind, string detail)
     {
@@ -172,26 +138,6 @@ internal sealed class Simulation
     {
         level.Ended = true;
         _printer.PrintSummary(outcome, level.Index, level.Template, _host.Elapsed - level.StartedAt, screen);
-    }
-
-    private static string ScreenShowing()
-    {
-        var screens = Singleton<UIManager>.Instance;
-        if (screens is null)
-        {
-            return nameof(eUIType.UIType.None);
-        }
-
-        Behaviour[] all = [screens.MenuUI, screens.InGameUI, screens.WinUI, screens.LostUI, screens.BossFightUI];
-        foreach (var screen in all)
-        {
-            if (screen.Owner.ActiveSelf)
-            {
-                return screen.GetType().Name;
-            }
-        }
-
-        return nameof(eUIType.UIType.None);
     }
 
     private sealed class LevelRecord(int index, int template, double startedAt)

@@ -1,5 +1,6 @@
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
+using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 

@@ -1,5 +1,3 @@
-using Tetramorph.Cli;
-
 namespace Tetramorph.Tests.Cli;
 
 // Runs the command line in-process, as the app would, and keeps what it printed.
@@ -9,7 +7,7 @@ internal sealed record CliRun(int ExitCode, string[] Output, string Error)
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var exitCode = CommandLine.Run(args, output, error);
+        var exitCode = App.Run(args, output, error);
         return new CliRun(exitCode, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), error.ToString().TrimEnd());
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tetramorph.Engine;
-using Tetramorph.Window;
+using Tetramorph.Window.Rendering;
 
 namespace Tetramorph.Tests.Window;
 

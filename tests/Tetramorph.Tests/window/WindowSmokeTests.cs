@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
-using Tetramorph.Window;
+using Tetramorph.Window.UI;
 
 namespace Tetramorph.Tests.Window;
 
@@ -64,6 +64,22 @@ public sealed class WindowSmokeTests
         Assert.True(ShareGreen(race, new Vector2(600f, 440f), 30) > 0.9, "the player's lane shows in the middle of a wide window, between the runner and the wall");
         Assert.True(ShareGreen(race, new Vector2(150f, 660f), 30) < 0.05 && ShareGreen(race, new Vector2(1130f, 660f), 30) < 0.05, "beside the course there is no ground: the view is not stretched across the window");
     }
+
+    [WindowFact]
+    public void AScreenshotThatCannotBeWritten_ShowsTheErrorScreen_AndTheScriptGoesOn()
+    {
+        // A folder where the first picture's file would go: the script asks for the impossible, as bad input does.
+        using var run = AppRun.Start(540, 960, "0.6 shot blocked; 1.2 shot error; 1.5 quit", shots => Directory.CreateDirectory(Path.Combine(shots, "blocked.png")));
+
+        Assert.Contains(run.Log, line => line.StartsWith("error The game stopped on bad input (while running the --do script): could not write the screenshot ", StringComparison.Ordinal));
+        var error = run.Shot("error");
+        Assert.Equal((540, 960), (error.Width, error.Height));
+        Assert.True(ShareNear(error, new Vector2(270f, 480f), 200, s_errorBackground) > 0.8, "the error screen stands in for the game");
+        var headline = Share(error, new Vector2(270f, 40f), 30, (r, g, b) => r > 200 && g is > 90 and < 150 && b is > 70 and < 130);
+        Assert.True(headline > 0.02, "its headline is written at the top in the error colour");
+    }
+
+    private static readonly Color s_errorBackground = new(28 / 255f, 22 / 255f, 34 / 255f);
 
     private static int DistinctColours(PngPicture picture)
     {
@@ -130,10 +146,11 @@ public sealed class WindowSmokeTests
 
         public string[] Log { get; }
 
-        public static AppRun Start(int width, int height, string script)
+        public static AppRun Start(int width, int height, string script, Action<string>? prepareShots = null)
         {
             using var screen = VirtualScreen.Start();
             var folder = Directory.CreateTempSubdirectory("tetramorph-window-").FullName;
+            prepareShots?.Invoke(folder);
             var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
             {
                 RedirectStandardOutput = true,

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+using Tetramorph.Host;
+
+namespace Tetramorph.Window.Input;
+
+/// <summary>
+/// Turns the desktop's keys and pointer into the game's input: presses queued on the world's pointer in
+/// canvas units, exactly as a finger on a phone would give them, plus the pause and overlay switches the
+/// desktop adds. Knows nothing of raylib, so it runs in tests without a window.
+/// </summary>
+public sealed class GameControls
+{
+    private readonly World _world;
+    private readonly ShowingButtons _buttons = new();
+    private Vector2 _pointer = ShowingButtons.OffCanvas;
+
+    public GameControls(World world) => _world = world;
+
+    /// <summary>While paused the game's time stands still and presses do not reach it.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Whether the frame-time overlay is shown.</summary>
+    public bool ShowsFrameTimes { get; private set; }
+
+    /// <summary>Set when the player asked to switch fullscreen; the host clears it once done.</summary>
+    public bool FullscreenRequested { get; set; }
+
+    /// <summary>The pointer moved to a canvas position (outside the canvas in the letterbox bars).</summary>
+    public void PointerMoved(Vector2 canvasPoint)
+    {
+        _pointer = canvasPoint;
+        if (!IsPaused)
+        {
+            _world.Pointer.MoveTo(canvasPoint);
+        }
+    }
+
+    /// <summary>The primary button went down, or a touch began, at a canvas position.</summary>
+    public void PointerPressed(Vector2 canvasPoint)
+    {
+        _pointer = canvasPoint;
+        if (!IsPaused)
+        {
+            _world.Pointer.QueuePress(canvasPoint);
+        }
+    }
+
+    /// <summary>Acts on a key; returns false when it had nothing to act on (no such button showing).</summary>
+    public bool KeyPressed(GameKey key)
+    {
+        switch (key)
+        {
+            case GameKey.Pause:
+                IsPaused = !IsPaused;
+                return true;
+            case GameKey.FrameTimes:
+                ShowsFrameTimes = !ShowsFrameTimes;
+                return true;
+            case GameKey.Fullscreen:
+                FullscreenRequested = true;
+                return true;
+        }
+
+        if (IsPaused)
+        {
+            return false;
+        }
+
+        switch (key)
+        {
+            case GameKey.Form1:
+            case GameKey.Form2:
+            case GameKey.Form3:
+            case GameKey.Form4:
+                var forms = _buttons.FormButtons();
+                var index = key - GameKey.Form1;
+                return index < forms.Count && ShowingButtons.Press(_world, forms[index]);
+            case GameKey.Restart:
+                return ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.RestartButtonName));
+            case GameKey.Primary:
+                // Where the pointer is, unless a button lies there: Space is a press on no button.
+                var at = ShowingButtons.AnyAt(_pointer) ? ShowingButtons.OffCanvas : _pointer;
+                _world.Pointer.QueuePress(at);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Raylib_cs;
+using Tetramorph.Engine;
+using Color = Tetramorph.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Tetramorph.Window.Rendering;
+
+/// <summary>
+/// Draws the scene's 3D view: the sky, every live <see cref="MeshRenderer"/> on an active object with its
+/// world pose and size, blob shadows under the parts that cast them, water that moves and every live
+/// particle, seen from the live camera of the scene's camera brain, shaken by the haptic presets played and
+/// graded by the blend of the active post-processing volumes.
+/// <para>
+/// The engine's axes are left-handed (right +x, up +y, forward +z) and raylib's are right-handed, so the
+/// projection mirrors x: a camera looking along +z then shows the player's lane (x &lt; 0) on the left.
+/// A mirror turns every triangle's winding, so the pass culls front faces instead of back ones.
+/// </para>
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float NearPlane = 0.1f;
+    private const float FarPlane = 800f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly RlColor s_shadowColor = new(12, 16, 28, 110);
+
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly ScreenShake _shake = new();
+    private readonly SceneWalker _walker = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly PostProcessPass _post = new();
+    private Material _material;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+    }
+
+    /// <summary>Where the pose of the live camera comes from: the camera brain, the course framing until there is one.</summary>
+    public SceneCamera Camera { get; } = new();
+
+    /// <summary>The shake that haptic presets kick; listen with its <see cref="ScreenShake.Kick(HapticPreset)"/>.</summary>
+    public ScreenShake Shake => _shake;
+
+    /// <summary>The parts drawn last frame, for the frame-time overlay and the benchmark.</summary>
+    public int PartsDrawn { get; private set; }
+
+    /// <summary>The particles drawn last frame.</summary>
+    public int ParticlesDrawn => _particles.Drawn;
+
+    /// <summary>The camera pose the last frame was drawn with, shake included.</summary>
+    public CameraPose LastPose { get; private set; }
+
+    /// <summary>Draws the current world's scene over the whole window.</summary>
+    public void Draw(World world, int width, int height, float realSeconds)
+    {
+        _shake.Advance(realSeconds);
+        var pose = _shake.Shaken(Camera.Current(width / (float)Math.Max(1, height)));
+        LastPose = pose;
+        var sky = Scene.Sky ?? SceneLighting.DefaultSky;
+        var lighting = SceneLighting.For(sky);
+
+        _walker.Collect(Scene.Roots, pose.Position);
+
+        var look = PostProcessing.Current;
+        var graded = _post.Begin(look, width, height);
+        BeginView(pose, width, height);
+        _shader.SetFrame(lighting, pose.Position, (float)world.Clock.UnscaledElapsed);
+        PartsDrawn = 0;
+        DrawOpaqueParts();
+        SkyBackdrop.Draw(sky, pose, width, height, FarPlane);
+        DrawShadows();
+        DrawTransparentParts();
+        _particles.Draw(_walker.Effects, pose);
+        EndView();
+        if (graded)
+        {
+            _post.End(look, width, height);
+        }
+    }
+
+    public void Dispose()
+    {
+        // The material's shader belongs to the lighting shader, which unloads its programs; raylib's default material owns nothing else.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        Raylib.UnloadMaterial(_material);
+        _meshes.Dispose();
+        _shader.Dispose();
+        _particles.Dispose();
+        _post.Dispose();
+    }
+
+    /// <summary>The mirrored perspective the scene is drawn with, in System.Numerics' row-vector layout.</summary>
+    public static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect) =>
+        Matrix4x4.CreatePerspectiveFieldOfView(fieldOfViewDegrees * (MathF.PI / 180f), aspect, NearPlane, FarPlane) * Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    /// <summary>Where a world point lands in the window, in pixels (y down), as this renderer draws it; false behind the eye.</summary>
+    public static bool ToScreen(in CameraPose pose, Vector3 point, int width, int height, out Vector2 screen)
+    {
+        var view = Matrix4x4.CreateLookAt(pose.Position, pose.Target, pose.Up);
+        var clip = Vector4.Transform(new Vector4(point, 1f), view * Projection(pose.FieldOfView, width / (float)Math.Max(1, height)));
+        if (clip.W <= 1e-5f)
+        {
+            screen = default;
+            return false;
+        }
+
+        screen = new Vector2(((clip.X / clip.W) * 0.5f + 0.5f) * width, (0.5f - ((clip.Y / clip.W) * 0.5f)) * height);
+        return true;
+    }
+
+    private static void BeginView(in CameraPose pose, int width, int height)
+    {
+        Raylib.BeginMode3D(new Camera3D(pose.Position, pose.Target, pose.Up, pose.FieldOfView, CameraProjection.Perspective));
+
+        // Replace raylib's projection with the mirrored one; EndMode3D pops it again.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(Projection(pose.FieldOfView, width / (float)Math.Max(1, height))));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void EndView()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawOpaqueParts()
+    {
+        var parts = _walker.Opaque;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            DrawPart(parts[i]);
+        }
+    }
+
+    /// <summary>A soft dark disc on the surface under each shadow caster, fading as the caster rises above it.</summary>
+    private void DrawShadows()
+    {
+        var shadows = _walker.Shadows;
+        if (shadows.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableDepthMask();
+        _material.Shader = _shader.For(LitShader.ShadowMode, Vector4.Zero);
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            var color = s_shadowColor;
+            color.A = (byte)(color.A * shadow.Opacity);
+            SetColor(color);
+            var model = Matrix4x4.CreateScale(shadow.Radius * 2f, 1f, shadow.Radius * 2f) * Matrix4x4.CreateTranslation(shadow.Center);
+            Raylib.DrawMesh(_meshes.Plane, _material, Matrix4x4.Transpose(model));
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTransparentParts()
+    {
+        var parts = _walker.Transparent;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            DrawPart(parts[i]);
+        }
+    }
+
+    private void DrawPart(in ScenePart part)
+    {
+        var renderer = part.Renderer;
+        var emission = renderer.Emission;
+        _material.Shader = _shader.For(part.Surface, new Vector4(emission.R, emission.G, emission.B, emission.A));
+        SetColor(ToRaylib(renderer.Color));
+        var shape = renderer.Shape;
+        var size = renderer.Size;
+        var count = PrimitiveMeshes.PartCount(shape);
+        for (var i = 0; i < count; i++)
+        {
+            var mesh = _meshes.Part(shape, size, i, out var local);
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(local * part.World));
+            PartsDrawn++;
+        }
+    }
+
+    private void SetColor(RlColor color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    internal static RlColor ToRaylib(Color color) => new(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), Math.Clamp(color.A, 0f, 1f));
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Tetramorph.Engine;
+using Color = Raylib_cs.Color;
+
+namespace Tetramorph.Window.Rendering;
+
+/// <summary>
+/// The sky's gradient, from its top colour at the top of the window to its horizon colour on the horizon
+/// line and its bottom colour below. It is drawn inside the 3D view after the solid parts, as a wall of
+/// colour just short of the far plane, so the depth test skips every pixel the course already covers and
+/// only the open sky is painted; blending is off, as nothing lies behind it.
+/// </summary>
+internal static class SkyBackdrop
+{
+    // Just short of the far plane, and a little wider than the view, so no edge of the window is left bare.
+    private const float DistanceShare = 0.95f;
+    private const float Overscan = 1.05f;
+
+    /// <summary>Draws the sky; call inside the 3D view, after the opaque parts.</summary>
+    public static void Draw(SkyMaterial sky, in CameraPose pose, int width, int height, float farPlane)
+    {
+        if (!ViewAxes.TryOf(pose, out var view))
+        {
+            return;
+        }
+
+        var aspect = width / (float)Math.Max(1, height);
+        var distance = farPlane * DistanceShare;
+        var halfHeight = distance * MathF.Tan(pose.FieldOfView * (MathF.PI / 360f)) * Overscan;
+        var halfWidth = halfHeight * aspect;
+        var centre = pose.Position + (view.Forward * distance);
+        var across = view.Right * halfWidth;
+
+        // The horizon's height on the wall: where the level direction ahead meets it, in the view's own scale.
+        var horizonShare = HorizonShare(pose, view, width, height);
+        var horizon = centre + (view.Up * (halfHeight * (1f - (2f * horizonShare)) / Overscan));
+        var top = centre + (view.Up * halfHeight);
+        var bottom = centre - (view.Up * halfHeight);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Band(top, horizon, across, SceneRenderer.ToRaylib(sky.Top), SceneRenderer.ToRaylib(sky.Horizon));
+        Band(horizon, bottom, across, SceneRenderer.ToRaylib(sky.Horizon), SceneRenderer.ToRaylib(sky.Bottom));
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>How far down the window the horizon lies, 0 at the top and 1 at the bottom, kept off the very edges.</summary>
+    public static float HorizonShare(in CameraPose pose, in ViewAxes view, int width, int height)
+    {
+        var level = view.Forward with { Y = 0f };
+        if (level.LengthSquared() < 1e-6f || !SceneRenderer.ToScreen(pose, pose.Position + (Vector3.Normalize(level) * 10000f), width, height, out var horizon))
+        {
+            return 0.4f;
+        }
+
+        return Math.Clamp(horizon.Y / Math.Max(1, height), 0.05f, 0.95f);
+    }
+
+    private static void Band(Vector3 upper, Vector3 lower, Vector3 across, Color upperColor, Color lowerColor)
+    {
+        Corner(upper - across, upperColor);
+        Corner(lower - across, lowerColor);
+        Corner(lower + across, lowerColor);
+        Corner(upper + across, upperColor);
+    }
+
+    private static void Corner(Vector3 at, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(at.X, at.Y, at.Z);
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Raylib_cs;
+using Tetramorph.Engine;
+using Color = Tetramorph.Engine.Color;
+using Image = Tetramorph.Engine.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Tetramorph.Window.UI;
+
+/// <summary>
+/// Draws every canvas of the scene, letterboxed into the window: rounded images with their fill and
+/// outline, procedural icons, and labels in a real font. Widgets come in the engine's draw order, so what
+/// is drawn last lies on top, as the engine's hit test expects.
+/// </summary>
+public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
+{
+    private const int CornerSegments = 12;
+
+    private readonly FontSet _fonts = new();
+    private readonly TextLines _lines = new();
+    private Letterbox _box;
+    private Vector2 _pointer;
+
+    /// <summary>True when text is drawn in a TrueType font rather than raylib's bitmap fallback.</summary>
+    public bool HasTrueTypeFont => _fonts.IsTrueType;
+
+    internal FontSet Fonts => _fonts;
+
+    /// <summary>Draws the current world's canvases; <paramref name="pointerPosition"/> (canvas units) lights up the button under it.</summary>
+    public void Draw(Letterbox box, Vector2 pointerPosition)
+    {
+        _box = box;
+        _pointer = pointerPosition;
+        var roots = Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveSelf && root.GetComponent<Canvas>() is not null)
+            {
+                UiTree.Visit(root, this);
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void Visit(RectTransform rect)
+    {
+        var owner = rect.Owner;
+        var image = owner.GetComponent<Image>();
+        var label = owner.GetComponent<Label>();
+        if (image is null && label is null)
+        {
+            return;
+        }
+
+        var area = rect.ScreenRect;
+        var scale = rect.LossyScale;
+        var pixels = ToWindow(area);
+        if (image is not null && image.IsAlive)
+        {
+            DrawImage(image, pixels, MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * _box.Scale, IsHovered(owner, area));
+        }
+
+        if (label is not null && label.IsAlive && label.Text.Length > 0)
+        {
+            DrawLabel(label, pixels, MathF.Abs(scale.Y) * _box.Scale);
+        }
+    }
+
+    /// <summary>Draws text centred on a window point, for the host's own overlays.</summary>
+    internal void DrawCentredText(string text, Vector2 centre, float size, RlColor color)
+    {
+        var font = _fonts.Bold;
+        var spacing = FontSet.Spacing(font, size);
+        var measure = Raylib.MeasureTextEx(font, text, size, spacing);
+        Raylib.DrawTextEx(font, text, centre - (measure * 0.5f), size, spacing, color);
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    internal static RlColor ToRaylib(Color color) =>
+        new(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), Math.Clamp(color.A, 0f, 1f));
+
+    private bool IsHovered(SceneObject owner, UiRect area) =>
+        owner.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } && area.Contains(_pointer);
+
+    private Rectangle ToWindow(UiRect area)
+    {
+        var min = _box.ToWindow(area.Min);
+        return new Rectangle(min, area.Width * _box.Scale, area.Height * _box.Scale);
+    }
+
+    private static void DrawImage(Image image, Rectangle area, float unitPixels, bool hovered)
+    {
+        var fill = image.FillAmount;
+        if (fill <= 0f || area.Width <= 0f || area.Height <= 0f)
+        {
+            return;
+        }
+
+        var color = image.Color;
+        if (hovered)
+        {
+            color = Color.Lerp(color, new Color(1f, 1f, 1f, color.A), 0.12f);
+        }
+
+        var clipped = fill < 1f;
+        if (clipped)
+        {
+            var clip = FillArea(area, fill, image.FillOrigin);
+            Raylib.BeginScissorMode((int)MathF.Round(clip.X), (int)MathF.Round(clip.Y), (int)MathF.Round(clip.Width), (int)MathF.Round(clip.Height));
+        }
+
+        var tint = ToRaylib(color);
+        if (image.Icon.Length == 0 || !IconPainter.Draw(image.Icon, area, tint))
+        {
+            var radius = image.CornerRadius * unitPixels;
+            Raylib.DrawRectangleRounded(area, Roundness(area, radius), CornerSegments, tint);
+            var width = image.OutlineWidth * unitPixels;
+            if (width > 0f && image.OutlineColor.A > 0f)
+            {
+                // raylib strokes outside the rectangle; inset it so the border lies on the shape, not around it.
+                var inner = new Rectangle(area.X + width, area.Y + width, area.Width - (2f * width), area.Height - (2f * width));
+                if (inner.Width > 0f && inner.Height > 0f)
+                {
+                    Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - width)), CornerSegments, width, ToRaylib(image.OutlineColor));
+                }
+            }
+        }
+
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    // raylib's roundness is the corner radius as a fraction of half the shorter side.
+    private static float Roundness(Rectangle area, float radius)
+    {
+        var shorter = MathF.Min(area.Width, area.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private static Rectangle FillArea(Rectangle area, float fill, FillOrigin origin) => origin switch
+    {
+        FillOrigin.Right => new Rectangle(area.X + (area.Width * (1f - fill)), area.Y, area.Width * fill, area.Height),
+        FillOrigin.Top => new Rectangle(area.X, area.Y, area.Width, area.Height * fill),
+        FillOrigin.Bottom => new Rectangle(area.X, area.Y + (area.Height * (1f - fill)), area.Width, area.Height * fill),
+        _ => new Rectangle(area.X, area.Y, area.Width * fill, area.Height),
+    };
+
+    private void DrawLabel(Label label, Rectangle area, float unitPixels)
+    {
+        var size = label.FontSize * unitPixels;
+        if (size < 1f)
+        {
+            return;
+        }
+
+        var font = label.Bold ? _fonts.Bold : _fonts.Regular;
+        var spacing = FontSet.Spacing(font, size);
+        var lines = _lines.Of(label.Text);
+        var lineHeight = size * 1.12f;
+        var y = area.Y + ((area.Height - (lineHeight * lines.Length)) * 0.5f) + ((lineHeight - size) * 0.5f);
+        var color = ToRaylib(label.Color);
+
+        // A soft shadow under the letters keeps light text readable over a bright sky.
+        var shadow = new RlColor((byte)10, (byte)14, (byte)30, (byte)(color.A * 0.45f));
+        var shadowOffset = new Vector2(0f, MathF.Max(1f, size * 0.05f));
+        for (var i = 0; i < lines.Length; i++)
+        {
+            fixed (byte* bytes = lines[i])
+            {
+                var line = (sbyte*)bytes;
+                var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+                var x = label.Alignment switch
+                {
+                    TextAlignment.Left => area.X,
+                    TextAlignment.Right => area.X + area.Width - width,
+                    _ => area.X + ((area.Width - width) * 0.5f),
+                };
+                var position = new Vector2(MathF.Round(x), MathF.Round(y));
+                Raylib.DrawTextEx(font, line, position + shadowOffset, size, spacing, shadow);
+                Raylib.DrawTextEx(font, line, position, size, spacing, color);
+            }
+
+            y += lineHeight;
+        }
+    }
+}
