@@ -20,10 +20,10 @@ public sealed partial class EnemyController
             return;
         }
 
-        var settings = GameConfig.Instance!.EnemyControllerSettings;
+        var settings = GameConfig.Required.EnemyControllerSettings;
         switch (TerrainReader.Read(Transform, settings.downRayOffset, settings.forwardRayLength))
         {
-            case TerrainKind.ClimbObstacle when _currentEnemyState != eEnemyState.EnemyState.KingKong:
+            case TerrainKind.ClimbObstacle when CurrentEnemyState != eEnemyState.EnemyState.KingKong:
                 if (ProbabilityCalculatingResult())
                 {
                     SwitchState(eEnemyState.EnemyState.KingKong);
@@ -37,13 +37,13 @@ public sealed partial class EnemyController
                 }
 
                 break;
-            case TerrainKind.Abyss when _currentEnemyState != eEnemyState.EnemyState.Dragon:
+            case TerrainKind.Abyss when CurrentEnemyState != eEnemyState.EnemyState.Dragon:
                 SwitchState(eEnemyState.EnemyState.Dragon);
                 break;
-            case TerrainKind.Ground when _currentEnemyState != eEnemyState.EnemyState.Alien:
+            case TerrainKind.Ground when CurrentEnemyState != eEnemyState.EnemyState.Alien:
                 ChooseAmongLevelForms(eEnemyState.EnemyState.Alien, settings.timeDelayForRechoice);
                 break;
-            case TerrainKind.Water when _currentEnemyState != eEnemyState.EnemyState.Shark:
+            case TerrainKind.Water when CurrentEnemyState != eEnemyState.EnemyState.Shark:
                 ChooseAmongLevelForms(eEnemyState.EnemyState.Shark, settings.timeDelayForRechoice);
                 break;
         }
@@ -51,7 +51,7 @@ public sealed partial class EnemyController
 
     // Draws 0 to 100: a setting of p is right p + 1 times in 101, 100 or more always, a negative one never.
     public bool ProbabilityCalculatingResult() =>
-        random.Next(0, 101) <= GameConfig.Instance!.EnemyControllerSettings.correctAIChoicePercent;
+        random.Next(0, 101) <= GameConfig.Required.EnemyControllerSettings.correctAIChoicePercent;
 
     // A form other than the excluded one; after too many draws of it, the excluded form itself.
     public int GetRandomEnumValue(int except)
@@ -80,7 +80,7 @@ public sealed partial class EnemyController
             return;
         }
 
-        var level = Singleton<LevelManager>.Instance!.LevelPrefab;
+        var level = Singleton<LevelManager>.Required.LevelPrefab;
         var pick = right;
         for (var draw = 0; draw < MaxDraws; draw++)
         {

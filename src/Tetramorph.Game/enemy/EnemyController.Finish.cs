@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tetramorph.Engine;
-using Tetramorph.Game.Core;
 using Tetramorph.Game.Finishing;
 using Tetramorph.Game.Player;
 
@@ -12,25 +9,17 @@ public sealed partial class EnemyController
 {
     private Action? _finish;
 
-    // The form left got no exit, so its model stays at full size until the Alien's grow-in shows the Alien alone.
+    // The form left got no exit, so its model stays at full size until the Alien's grow-in shows the Alien alone; a
+    // form other than the Alien leaves the finish as the current state, at the Alien's distance.
     public void FinishOnEnter()
     {
-        if (ReferenceEquals(_previousEnemyState, _alienEnemyState))
+        if (!Core.ShowAlienOnFinishLine())
         {
-            Tweens.Kill(_alien!.Transform);
-            _alien.Transform.LocalScale = Vector3.One;
-            SwitchMonster(eEnemyState.EnemyState.Alien);
-        }
-        else
-        {
-            _transformVFX!.Play();
-            FormTransformation.GrowIn(_alien!, SwitchCallbackOf(eEnemyState.EnemyState.Alien));
-            _currentEnemyState = eEnemyState.EnemyState.Finish;
-            _currentStateMinDistance = GameConfig.Instance!.AlienSettings.minDistance;
+            Core.RecordAsCurrent(eEnemyState.EnemyState.Finish, eState.LevelState.Alien);
         }
 
         EnemyAnimationController.AlienMotionState(true);
-        FinishSequence.Play(Transform, Singleton<FinishHanlder>.Instance!.Transform.Position.Z, null, _finish ??= Finish);
+        FinishSequence.Play(Transform, FinishLineZ, null, _finish ??= Finish);
     }
 
     private void Finish() => EnemyAnimationController.AlienMotionState(false);

@@ -1,18 +1,10 @@
-using Tetramorph.Game.Core;
 using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Enemy;
 
-public abstract class EnemyState : RunnerState
+// The enemy's states, logged when the enemy's logs are on.
+public abstract class EnemyState(EnemyController enemyControl, EnemyStateMachine enemyStateMachine) : RunnerState(static other => other.isEnemyLogsEnabled)
 {
-    protected EnemyController enemyController;
-    protected EnemyStateMachine enemyStateMachine;
-
-    protected EnemyState(EnemyController enemyControl, EnemyStateMachine enemyStateMachine)
-    {
-        enemyController = enemyControl;
-        this.enemyStateMachine = enemyStateMachine;
-    }
-
-    private protected override bool AreLogsEnabled => GameConfig.Instance!.Other.isEnemyLogsEnabled;
+    protected EnemyController enemyController = enemyControl;
+    protected EnemyStateMachine enemyStateMachine = enemyStateMachine;
 }

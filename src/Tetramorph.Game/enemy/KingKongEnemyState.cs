@@ -1,54 +1,26 @@
-using Tetramorph.Game.Core;
+using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Enemy;
 
-// Climbs while the lowered probe sees a wall, and walks on with gravity back once it passes over the top.
-public sealed class KingKongEnemyState : EnemyState
+// The runners' KingKong climb, with no judgement of a wall near ahead.
+public sealed class KingKongEnemyState(EnemyController enemyControl, EnemyStateMachine enemyStateMachine) : EnemyState(enemyControl, enemyStateMachine)
 {
     private const string _stateAttachement = "Enemy";
     private const string _currentState = "KingKongState";
 
-    private bool _isThereAnClimbObstacleAhead;
-
-    public KingKongEnemyState(EnemyController enemyControl, EnemyStateMachine enemyStateMachine)
-        : base(enemyControl, enemyStateMachine)
-    {
-    }
+    private KingKongClimb Climb => enemyController.Core.KingKongClimb;
 
     public override void Enter()
     {
         base.Enter();
         StateLog(_stateAttachement, _currentState, "Enter");
-        _isThereAnClimbObstacleAhead = false;
+        Climb.Clear();
         enemyController.KingKongOnEnter();
     }
 
-    public override void LogicUpdate()
-    {
-        _isThereAnClimbObstacleAhead = enemyController.IsThereAnClimbObstacleAhead();
-        enemyController.EnemyRb.UseGravity = !_isThereAnClimbObstacleAhead;
-        enemyController.EnemyAnimationController.KingKongMotionState(!_isThereAnClimbObstacleAhead);
-    }
+    public override void LogicUpdate() => Climb.LogicUpdate();
 
-    public override void PhysicsUpdate()
-    {
-        var settings = GameConfig.Instance!.KingKongSettings;
-        if (_isThereAnClimbObstacleAhead)
-        {
-            enemyController.EnemyMotionUp(settings.kingKongUpMotionSpeed);
-            enemyController.WaterVFXEffect(false, enemyController.WaterVFXKingKong);
-        }
-        else if (enemyController.IsThereWaterUnderEnemy())
-        {
-            enemyController.PlayerMotionForward(settings.kingKongInWaterSpeed);
-            enemyController.WaterVFXEffect(true, enemyController.WaterVFXKingKong);
-        }
-        else
-        {
-            enemyController.PlayerMotionForward(settings.kingKongForwardMotionSpeed);
-            enemyController.WaterVFXEffect(false, enemyController.WaterVFXKingKong);
-        }
-    }
+    public override void PhysicsUpdate() => Climb.PhysicsUpdate();
 
     public override void Exit()
     {

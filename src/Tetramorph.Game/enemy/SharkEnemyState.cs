@@ -1,15 +1,10 @@
 namespace Tetramorph.Game.Enemy;
 
-// Swims fast in water, crawls on land, and stands still in front of a wall.
-public sealed class SharkEnemyState : EnemyState
+// The runners' Shark swim: fast in water, crawling on land, still in front of a wall.
+public sealed class SharkEnemyState(EnemyController enemyControl, EnemyStateMachine enemyStateMachine) : EnemyState(enemyControl, enemyStateMachine)
 {
     private const string _stateAttachement = "Enemy";
     private const string _currentState = "SharkState";
-
-    public SharkEnemyState(EnemyController enemyControl, EnemyStateMachine enemyStateMachine)
-        : base(enemyControl, enemyStateMachine)
-    {
-    }
 
     public override void Enter()
     {
@@ -18,13 +13,7 @@ public sealed class SharkEnemyState : EnemyState
         enemyController.SharkKingOnEnter();
     }
 
-    public override void PhysicsUpdate()
-    {
-        if (!enemyController.IsThereAnClimbObstacleAhead())
-        {
-            enemyController.SharkMotion();
-        }
-    }
+    public override void PhysicsUpdate() => enemyController.Core.Locomotion.SharkStep();
 
     public override void Exit()
     {

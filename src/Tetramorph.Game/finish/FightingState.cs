@@ -33,7 +33,7 @@ public sealed class FightingState : State
         _timeLeftToHit = 0f;
         _isPlayerPressed = false;
         _isItReadyToHit = true;
-        currentPlayerHealth = GameConfig.Instance!.BossFightingSettings.playerHealth;
+        currentPlayerHealth = GameConfig.Required.BossFightingSettings.playerHealth;
     }
 
     // A tap while the Alien strikes or reels is not read at all.
@@ -60,7 +60,7 @@ public sealed class FightingState : State
             if (_isItReadyToHit)
             {
                 _isItReadyToHit = false;
-                _timeLeftToHit = GameConfig.Instance!.BossFightingSettings.timeBetweenPlayerHits;
+                _timeLeftToHit = GameConfig.Required.BossFightingSettings.timeBetweenPlayerHits;
                 playerController.Hit();
             }
 
@@ -90,8 +90,8 @@ public sealed class FightingState : State
     public void CompleteFight(bool isItWin)
     {
         _isItComplete = true;
-        Singleton<FinishHanlder>.Instance!.StartZoneToFightVFX();
+        Singleton<FinishHanlder>.Required.StartZoneToFightVFX();
         playerController.PlayerAnimationController.FightResult(isItWin);
-        Singleton<LevelManager>.Instance!.LevelComplete(isItWin);
+        Singleton<LevelManager>.Required.LevelComplete(isItWin);
     }
 }

@@ -10,7 +10,7 @@ public static class FinishSequence
     // point behind the runner; the turn is fixed when it begins, from where the runner stands then.
     public static void Play(Transform runner, float finishZ, Action? onOnLine, Action onTurned)
     {
-        var settings = GameConfig.Instance!.FinishSettigns;
+        var settings = GameConfig.Required.FinishSettigns;
         var lookAt = -runner.Forward;
         var move = runner.MoveTo(runner.Position with { Z = finishZ }, settings.timeToTakeFinishPosition).SetEase(settings.smoothnessCurvePos);
         if (onOnLine is not null)

@@ -1,15 +1,10 @@
 namespace Tetramorph.Game.Player;
 
-// Flies at the start height; hovers, settling to that height, in front of a wall.
-public sealed class DragonState : State
+// Flies at the start height; hovers, settling to that height, in front of a wall, where its button pulses.
+public sealed class DragonState(PlayerController playerControl, StateMachine stateMachine) : State(playerControl, stateMachine)
 {
     private const string _stateAttachement = "Player";
     private const string _currentState = "DragonState";
-
-    public DragonState(PlayerController playerControl, StateMachine stateMachine)
-        : base(playerControl, stateMachine)
-    {
-    }
 
     public override void Enter()
     {
@@ -18,18 +13,7 @@ public sealed class DragonState : State
         playerController.DragonOnEnter();
     }
 
-    public override void PhysicsUpdate()
-    {
-        if (playerController.IsThereAnClimbObstacleAhead())
-        {
-            playerController.DragonMotionDown();
-            PlayerController.WrongButtonAnimation();
-        }
-        else
-        {
-            playerController.DragonMotion();
-        }
-    }
+    public override void PhysicsUpdate() => playerController.Core.Locomotion.DragonStep();
 
     public override void Exit()
     {

@@ -11,7 +11,7 @@ public static class FormTransformation
     // caller can show it alone. Tweens already on the model are killed first: their callbacks never run.
     public static void GrowIn(SceneObject model, Action onSettled)
     {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
+        var settings = GameConfig.Required.TransformationEffectSettings;
         var transform = model.Transform;
         model.SetActive(true);
         Tweens.Kill(transform);
@@ -27,7 +27,7 @@ public static class FormTransformation
     // Shrinks a model to nothing; it stays active until a later grow-in shows another model alone.
     public static void Shrink(SceneObject model)
     {
-        var settings = GameConfig.Instance!.TransformationEffectSettings;
+        var settings = GameConfig.Required.TransformationEffectSettings;
         Tweens.Kill(model.Transform);
         model.Transform.ScaleTo(Vector3.Zero, settings.scalingTimePrevious).SetEase(settings.scalingSmoothnessEaseToPrevious);
     }

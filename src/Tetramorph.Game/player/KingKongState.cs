@@ -1,66 +1,31 @@
-using Tetramorph.Game.Core;
-
 namespace Tetramorph.Game.Player;
 
-// Climbs while the lowered probe sees a wall, and walks on with gravity back once it passes over the top.
-public sealed class KingKongState : State
+// Climbs while the lowered probe sees a wall, and walks on with gravity back once it passes over the top; walking
+// with no wall near ahead, its button pulses.
+public sealed class KingKongState(PlayerController playerControl, StateMachine stateMachine) : State(playerControl, stateMachine)
 {
     private const string _stateAttachement = "Player";
     private const string _currentState = "KingKongState";
 
-    private bool _isThereAnClimbObstacleAhead;
-
-    public KingKongState(PlayerController playerControl, StateMachine stateMachine)
-        : base(playerControl, stateMachine)
-    {
-    }
+    private KingKongClimb Climb => playerController.Core.KingKongClimb;
 
     public override void Enter()
     {
         base.Enter();
         StateLog(_stateAttachement, _currentState, "Enter");
-        _isThereAnClimbObstacleAhead = false;
+        Climb.Clear();
         playerController.KingKongOnEnter();
     }
 
     public override void LogicUpdate()
     {
-        _isThereAnClimbObstacleAhead = playerController.IsThereAnClimbObstacleAhead();
-        if (_isThereAnClimbObstacleAhead)
+        if (!Climb.LogicUpdate() && !playerController.IsClimbObstacleAheadVFX())
         {
-            playerController.PlayerRb.UseGravity = false;
-            playerController.PlayerAnimationController.KingKongMotionState(false);
-        }
-        else
-        {
-            playerController.PlayerRb.UseGravity = true;
-            playerController.PlayerAnimationController.KingKongMotionState(true);
-            if (!playerController.IsClimbObstacleAheadVFX())
-            {
-                PlayerController.WrongButtonAnimation();
-            }
+            PlayerController.WrongButtonAnimation();
         }
     }
 
-    public override void PhysicsUpdate()
-    {
-        var settings = GameConfig.Instance!.KingKongSettings;
-        if (_isThereAnClimbObstacleAhead)
-        {
-            playerController.PlayerMotionUp(settings.kingKongUpMotionSpeed);
-            playerController.WaterVFXEffect(false, playerController.WaterVFXKingKong);
-        }
-        else if (playerController.IsThereWaterUnderPlayer())
-        {
-            playerController.PlayerMotionForward(settings.kingKongInWaterSpeed);
-            playerController.WaterVFXEffect(true, playerController.WaterVFXKingKong);
-        }
-        else
-        {
-            playerController.PlayerMotionForward(settings.kingKongForwardMotionSpeed);
-            playerController.WaterVFXEffect(false, playerController.WaterVFXKingKong);
-        }
-    }
+    public override void PhysicsUpdate() => Climb.PhysicsUpdate();
 
     public override void Exit()
     {

@@ -19,52 +19,40 @@ public sealed partial class PlayerController
 
     public void PreFightingOnEnter()
     {
-        ShowAlienOnFinishLine();
+        Core.ShowAlienOnFinishLine();
         PlayerAnimationController.AlienMotionState(true);
-        var settings = GameConfig.Instance!.FinishSettigns;
+        var settings = GameConfig.Required.FinishSettigns;
         Transform.MoveTo(Transform.Position with { Z = FinishLineZ }, settings.timeToTakeFinishPosition)
             .SetEase(settings.smoothnessCurvePos)
             .OnComplete(_preFightingTransformation ??= PreFightingTransformation);
-        Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.None);
+        Singleton<UIManager>.Required.SwitchUI(eUIType.UIType.None);
     }
 
     public void PreFightOnExit()
     {
-        PlayerAnimationController.RebindCurrentAnimator(_currentPlayerState);
-        _waterVFXDragon!.Stop(withChildren: true, clear: true);
-        FormTransformation.Shrink(_dragon!);
-        _transformVFX!.Play();
-        FormTransformation.GrowIn(_alien!, SwitchCallbackOf(eState.PlayerState.Alien));
+        Core.SwapModel(eState.LevelState.Dragon, eState.LevelState.Alien);
         PlayerAnimationController.AlienMotionState(false);
-        Singleton<CameraController>.Instance!.SwitchCamera(eCameraType.CameraType.BossFight);
+        Singleton<CameraController>.Required.SwitchCamera(eCameraType.CameraType.BossFight);
     }
 
     // From now on the runner moves with the arena.
     public void AttachPlayerToFightingZone() =>
-        Transform.SetParent(Singleton<FinishHanlder>.Instance!.FightingZone.Transform, keepWorldPose: true);
+        Transform.SetParent(Singleton<FinishHanlder>.Required.FightingZone.Transform, keepWorldPose: true);
 
-    // The body stays kinematic without gravity to the end of the level.
+    // The Dragon takes off for the flight; the body stays kinematic without gravity to the end of the level.
     private void PreFightingTransformation()
     {
-        PlayerAnimationController.RebindCurrentAnimator(_currentPlayerState);
-        _waterVFXAlien!.Stop(withChildren: true, clear: true);
-        FormTransformation.Shrink(_alien!);
-        _transformVFX!.Play();
-        FormTransformation.GrowIn(_dragon!, SwitchCallbackOf(eState.PlayerState.Dragon));
+        Core.SwapModel(eState.LevelState.Alien, eState.LevelState.Dragon);
+        Core.Locomotion.TakeOff();
 
-        var body = PlayerRb;
-        body.UseGravity = false;
-        body.IsKinematic = true;
-        body.Velocity = body.Velocity with { Y = 0f };
-
-        var waypoints = Singleton<FinishHanlder>.Instance!.WayToFightZone;
+        var waypoints = Singleton<FinishHanlder>.Required.WayToFightZone;
         var points = new Vector3[waypoints.Length];
         for (var i = 0; i < waypoints.Length; i++)
         {
             points[i] = waypoints[i].Position;
         }
 
-        var settings = GameConfig.Instance!.BossFightingSettings;
+        var settings = GameConfig.Required.BossFightingSettings;
         Transform.PathTo(points, settings.timeToCompleteWay, FlightPathResolution)
             .SetEase(settings.smoothnessCurve)
             .OnComplete(_completePreFightState ??= CompletePreFightState);

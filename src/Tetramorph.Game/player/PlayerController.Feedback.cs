@@ -8,23 +8,23 @@ namespace Tetramorph.Game.Player;
 public sealed partial class PlayerController
 {
     // The screen ignores the request while its previous pulse still plays, or when button animation is off.
-    internal static void WrongButtonAnimation() => Singleton<UIManager>.Instance!.InGameUI.WrongButtonAnimationSwitcher();
+    internal static void WrongButtonAnimation() => Singleton<UIManager>.Required.InGameUI.WrongButtonAnimationSwitcher();
 
-    private static void MarkActiveButton(eState.PlayerState form) => Singleton<UIManager>.Instance!.InGameUI.SwitchActiveButton(ButtonOf(form));
+    private static void MarkActiveButton(eState.LevelState form) => Singleton<UIManager>.Required.InGameUI.SwitchActiveButton(ButtonOf(form));
 
     private static void OnTransformationFeedback()
     {
-        Singleton<CameraController>.Instance!.GameplayCameraEffect();
-        Singleton<PostProcessController>.Instance!.PostProccessTransformationEffect();
-        Singleton<VibrationManager>.Instance!.GetVibrationOnTransformation();
+        Singleton<CameraController>.Required.GameplayCameraEffect();
+        Singleton<PostProcessController>.Required.PostProccessTransformationEffect();
+        Singleton<VibrationManager>.Required.GetVibrationOnTransformation();
     }
 
     // Buttons list the Dragon before the Shark, so a form finds its button by name, not by number.
-    private static eButtonType.Button ButtonOf(eState.PlayerState form) => form switch
+    private static eButtonType.Button ButtonOf(eState.LevelState form) => form switch
     {
-        eState.PlayerState.KingKong => eButtonType.Button.KingKong,
-        eState.PlayerState.Dragon => eButtonType.Button.Dragon,
-        eState.PlayerState.Shark => eButtonType.Button.Shark,
+        eState.LevelState.KingKong => eButtonType.Button.KingKong,
+        eState.LevelState.Dragon => eButtonType.Button.Dragon,
+        eState.LevelState.Shark => eButtonType.Button.Shark,
         _ => eButtonType.Button.Alien,
     };
 }

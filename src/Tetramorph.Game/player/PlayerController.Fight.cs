@@ -16,13 +16,13 @@ public sealed partial class PlayerController
     public void FightingOnEnter()
     {
         PlayerAnimationController.AlienFightState();
-        Singleton<BossController>.Instance!.ActivateBoss();
-        Singleton<LevelManager>.Instance!.DisableLevelRoad();
-        var finish = Singleton<FinishHanlder>.Instance!;
+        Singleton<BossController>.Required.ActivateBoss();
+        Singleton<LevelManager>.Required.DisableLevelRoad();
+        var finish = Singleton<FinishHanlder>.Required;
         finish.RemoveUnusefulObjects();
         finish.EnableZoneToFight();
         AttachPlayerToFightingZone();
-        Singleton<UIManager>.Instance!.SwitchUI(eUIType.UIType.BossFightUI);
+        Singleton<UIManager>.Required.SwitchUI(eUIType.UIType.BossFightUI);
     }
 
     // Any press counts, on a button too.
@@ -42,11 +42,11 @@ public sealed partial class PlayerController
 
     public void GetHit()
     {
-        var settings = GameConfig.Instance!.BossFightingSettings;
+        var settings = GameConfig.Required.BossFightingSettings;
         PlayerAnimationController.ResponseToHit((byte)Rng.Range(0, 2));
-        var fight = _fightingState!;
+        var fight = _fightingState;
         fight.currentPlayerHealth -= settings.bossDamagePerHit;
-        Singleton<BossFightUI>.Instance!.SubtractAlienHP(settings.bossDamagePerHit / 100f);
+        Singleton<BossFightUI>.Required.SubtractAlienHP(settings.bossDamagePerHit / 100f);
         if (EventTrace.IsEnabled)
         {
             EventTrace.Emit(TraceEventKinds.Health, "player " + fight.currentPlayerHealth.ToString(CultureInfo.InvariantCulture));
@@ -55,16 +55,16 @@ public sealed partial class PlayerController
         if (fight.currentPlayerHealth <= 0f)
         {
             fight.CompleteFight(false);
-            Singleton<BossController>.Instance!.BossOnComplete(true);
+            Singleton<BossController>.Required.BossOnComplete(true);
         }
     }
 
     // Started by the boss on its own component, so it lives as long as the boss stays active.
     public IEnumerator DelayBeforeDamageResponse()
     {
-        yield return new WaitForSeconds(GameConfig.Instance!.BossFightingSettings.delayBeforeResponse);
+        yield return new WaitForSeconds(GameConfig.Required.BossFightingSettings.delayBeforeResponse);
         OnDamageEffects();
-        if (!_fightingState!.IsItComplete)
+        if (!_fightingState.IsItComplete)
         {
             GetHit();
         }
@@ -72,37 +72,37 @@ public sealed partial class PlayerController
 
     public void PlayerWinFight()
     {
-        _fightingState!.CompleteFight(true);
-        Singleton<FinishHanlder>.Instance!.StartWinFightZoneVFX();
+        _fightingState.CompleteFight(true);
+        Singleton<FinishHanlder>.Required.StartWinFightZoneVFX();
     }
 
     private IEnumerator DelayBeforeHitResponse()
     {
-        yield return new WaitForSeconds(GameConfig.Instance!.BossFightingSettings.delayBeforeResponse);
-        if (_fightingState!.IsItComplete)
+        yield return new WaitForSeconds(GameConfig.Required.BossFightingSettings.delayBeforeResponse);
+        if (_fightingState.IsItComplete)
         {
             OnHitEffects();
             yield break;
         }
 
-        Singleton<BossFightUI>.Instance!.SubtractVenomHP(GameConfig.Instance!.BossFightingSettings.playerDamagePerHit / 100f);
+        Singleton<BossFightUI>.Required.SubtractVenomHP(GameConfig.Required.BossFightingSettings.playerDamagePerHit / 100f);
         OnHitEffects();
-        Singleton<BossController>.Instance!.GetHit();
+        Singleton<BossController>.Required.GetHit();
     }
 
     private void OnHitEffects()
     {
-        Singleton<CameraController>.Instance!.HitCameraEffect();
-        Singleton<PostProcessController>.Instance!.PostProccessOnHitEffect();
-        Singleton<VibrationManager>.Instance!.GetVibrationOnHit();
+        Singleton<CameraController>.Required.HitCameraEffect();
+        Singleton<PostProcessController>.Required.PostProccessOnHitEffect();
+        Singleton<VibrationManager>.Required.GetVibrationOnHit();
         PlayAll(_playerHits);
     }
 
     private void OnDamageEffects()
     {
-        Singleton<CameraController>.Instance!.HitCameraEffect();
-        Singleton<PostProcessController>.Instance!.PostProccessFightOnDamageEffect();
-        Singleton<VibrationManager>.Instance!.GetVibrationOnHit();
+        Singleton<CameraController>.Required.HitCameraEffect();
+        Singleton<PostProcessController>.Required.PostProccessFightOnDamageEffect();
+        Singleton<VibrationManager>.Required.GetVibrationOnHit();
         PlayAll(_enemyHits);
     }
 

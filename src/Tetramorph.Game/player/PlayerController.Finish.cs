@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Effects;
 using Tetramorph.Game.Finishing;
@@ -15,7 +13,7 @@ public sealed partial class PlayerController
 
     public void FinishOnEnter()
     {
-        ShowAlienOnFinishLine();
+        Core.ShowAlienOnFinishLine();
         PlayerAnimationController.AlienMotionState(true);
         FinishSequence.Play(Transform, FinishLineZ, _switchCamera ??= SwitchCamera, _finish ??= Finish);
     }
@@ -23,35 +21,16 @@ public sealed partial class PlayerController
     // The runner is not stopped: it keeps falling while the lost screen shows.
     public void FailedOnEnter()
     {
-        Singleton<CameraController>.Instance!.SwitchCamera(eCameraType.CameraType.Finish);
-        Singleton<LevelManager>.Instance!.LevelComplete(false);
+        Singleton<CameraController>.Required.SwitchCamera(eCameraType.CameraType.Finish);
+        Singleton<LevelManager>.Required.LevelComplete(false);
     }
 
-    private void SwitchCamera() => Singleton<CameraController>.Instance!.SwitchCamera(eCameraType.CameraType.Finish);
+    private static void SwitchCamera() => Singleton<CameraController>.Required.SwitchCamera(eCameraType.CameraType.Finish);
 
     // Who won is read now, at the end of the turn, so an enemy that arrived first while the runner slid still wins.
     private void Finish()
     {
         PlayerAnimationController.AlienMotionState(false);
-        Singleton<LevelManager>.Instance!.LevelComplete(Singleton<FinishHanlder>.Instance!.IsPlayerWin);
+        Singleton<LevelManager>.Required.LevelComplete(Singleton<FinishHanlder>.Required.IsPlayerWin);
     }
-
-    // An Alien that arrives stays as it is, snapped to full size; any other form grows the Alien in with the burst,
-    // and nothing else of a form change: no pulses, no button, no judgement.
-    private void ShowAlienOnFinishLine()
-    {
-        if (ReferenceEquals(_previousPlayerState, _alienState))
-        {
-            Tweens.Kill(_alien!.Transform);
-            _alien.Transform.LocalScale = Vector3.One;
-            SwitchMonster(eState.PlayerState.Alien);
-        }
-        else
-        {
-            _transformVFX!.Play();
-            FormTransformation.GrowIn(_alien!, SwitchCallbackOf(eState.PlayerState.Alien));
-        }
-    }
-
-    private static float FinishLineZ => Singleton<FinishHanlder>.Instance!.Transform.Position.Z;
 }

@@ -5,25 +5,13 @@ using Tetramorph.Game.Finishing;
 
 namespace Tetramorph.Game.Player;
 
-// The player's runner: owns its form models, body, animation driver and effects, runs its state machine,
-// and holds the operations its states call (form changes and feedback, probes and motion, the finish and the fight).
-public sealed partial class PlayerController : Behaviour
+// The player's runner: the runners' shared core with the player's body, animation driver and eight states, and what
+// is the player's alone: the feedback on its form changes and choices, the finish, the flight to the arena and the
+// fight.
+public sealed partial class PlayerController : RunnerController<State, StateMachine, eState.PlayerState>
 {
-    // Authored references are internal so that the authoring code can assign them, as an editor would.
     [Serialized]
-    internal SceneObject? _alien;
-
-    [Serialized]
-    internal SceneObject? _kingKong;
-
-    [Serialized]
-    internal SceneObject? _dragon;
-
-    [Serialized]
-    internal SceneObject? _shark;
-
-    [Serialized]
-    internal Transform? _alienAboveHeadPoint;
+    internal Transform _alienAboveHeadPoint = null!;
 
     // The other head points may be missing: the Alien's stands in for them.
     [Serialized(Optional = true)]
@@ -36,25 +24,11 @@ public sealed partial class PlayerController : Behaviour
     internal Transform? _sharkAboveHeadPoint;
 
     [Serialized]
-    internal RigidBody? _playerRb;
+    internal RigidBody _playerRb = null!;
 
+    // Nullable only because the authoring code assigns it from a look-up; the property is the one place it is read.
     [Serialized]
     internal PlayerAnimationController? _playerAnimationController;
-
-    [Serialized]
-    internal ParticleEffect? _transformVFX;
-
-    [Serialized]
-    internal ParticleEffect? _waterVFXDragon;
-
-    [Serialized]
-    internal ParticleEffect? _waterVFXAlien;
-
-    [Serialized]
-    internal ParticleEffect? _waterVFXShark;
-
-    [Serialized]
-    internal ParticleEffect? _waterVFXKingKong;
 
     [Serialized]
     internal ParticleEffect[] _playerHits = [];
@@ -65,124 +39,37 @@ public sealed partial class PlayerController : Behaviour
     [Serialized]
     internal ParticleEffect[] _negativeEmoji = [];
 
-    private static readonly string[] s_stateNames = Enum.GetNames<eState.PlayerState>();
-
-    private readonly StateMachine _stateMachine = new();
-    private AlienState? _alienState;
-    private KingKongState? _kingKongState;
-    private SharkKingState? _sharkKingState;
-    private DragonState? _dragonState;
-    private FinishState? _finishState;
-    private FailedState? _failedState;
-    private PreFightingState? _preFightingState;
-    private FightingState? _fightingState;
-    private eState.PlayerState _currentPlayerState;
-    private State? _previousPlayerState;
-    private float _currentStateMinDistance;
-    private Vector3 _playerPositionOnStart;
-    private bool _isItFirstTransform = true;
+    private FightingState _fightingState = null!;
     private byte _indexHit;
     private byte _negativeEmjIndex;
 
-    public ParticleEffect WaterVFXAlien => _waterVFXAlien!;
-
-    public ParticleEffect WaterVFXKingKong => _waterVFXKingKong!;
-
-    public ParticleEffect WaterVFXDragon => _waterVFXDragon!;
-
-    public ParticleEffect WaterVFXShark => _waterVFXShark!;
-
     public PlayerAnimationController PlayerAnimationController => _playerAnimationController!;
 
-    public RigidBody PlayerRb => _playerRb!;
+    public RigidBody PlayerRb => _playerRb;
 
-    public eState.PlayerState CurrentPlayerState => _currentPlayerState;
+    public eState.PlayerState CurrentPlayerState => Core.CurrentState;
 
-    public Vector3 PlayerPositionOnStart => _playerPositionOnStart;
+    public Vector3 PlayerPositionOnStart => Core.StartPosition;
 
-    internal StateMachine StateMachine => _stateMachine;
+    internal SceneObject ModelOf(eState.PlayerState form) => Models[RunnerForms.FormOf(form)];
 
-    internal State? PreviousPlayerState => _previousPlayerState;
+    protected override void Update() => Core.RunFrame();
 
-    public void StartMotion()
+    private protected override eState.PlayerState StateOnStart => GameConfig.Required.PlayerControllerSettings.playerStateOnStart;
+
+    private protected override RunnerCore<State, StateMachine, eState.PlayerState> CreateCore()
     {
-        var playerState = GameConfig.Instance!.PlayerControllerSettings.playerStateOnStart;
-        if (StateOf(playerState) is { } state)
-        {
-            _stateMachine.Initialize(state);
-            _currentPlayerState = playerState;
-            TraceEntered(playerState);
-        }
-
-        _isItFirstTransform = false;
+        var forms = new FormSet<State>(new AlienState(this, StateMachine), new KingKongState(this, StateMachine), new SharkKingState(this, StateMachine), new DragonState(this, StateMachine));
+        return new(this, PlayerAnimationController, CreateLocomotion(), forms, CreateState, RunnerForms.FormOf, TraceEventKinds.Player, OnTransformationFeedback);
     }
 
-    // A request while no state is current (a start state that names none) does nothing: there is no state to leave.
-    public void SwitchState(eState.PlayerState playerState)
+    // The states that are no form, each made once by the core; the fight's is kept for the blows.
+    private State? CreateState(eState.PlayerState playerState) => playerState switch
     {
-        if (StateOf(playerState) is not { } state || _stateMachine.CurrentState is not { } current || ReferenceEquals(state, current))
-        {
-            return;
-        }
-
-        _previousPlayerState = current;
-        _stateMachine.ChangeState(state);
-        TraceEntered(playerState);
-    }
-
-    protected override void Start() => Init();
-
-    protected override void Update()
-    {
-        _stateMachine.CurrentState?.HandleInput();
-        _stateMachine.CurrentState?.LogicUpdate();
-    }
-
-    protected override void FixedUpdate() => _stateMachine.CurrentState?.PhysicsUpdate();
-
-    private void Init()
-    {
-        _alienState = new AlienState(this, _stateMachine);
-        _kingKongState = new KingKongState(this, _stateMachine);
-        _sharkKingState = new SharkKingState(this, _stateMachine);
-        _dragonState = new DragonState(this, _stateMachine);
-        _finishState = new FinishState(this, _stateMachine);
-        _failedState = new FailedState(this, _stateMachine);
-        _preFightingState = new PreFightingState(this, _stateMachine);
-        _fightingState = new FightingState(this, _stateMachine);
-        _playerPositionOnStart = Transform.Position;
-        _locomotion = CreateLocomotion();
-        _indexHit = 0;
-        _negativeEmjIndex = 0;
-    }
-
-    private State? StateOf(eState.PlayerState playerState) => playerState switch
-    {
-        eState.PlayerState.Alien => _alienState,
-        eState.PlayerState.KingKong => _kingKongState,
-        eState.PlayerState.Shark => _sharkKingState,
-        eState.PlayerState.Dragon => _dragonState,
-        eState.PlayerState.Finish => _finishState,
-        eState.PlayerState.Failed => _failedState,
-        eState.PlayerState.PreFighting => _preFightingState,
-        eState.PlayerState.Fighting => _fightingState,
+        eState.PlayerState.Finish => new FinishState(this, StateMachine),
+        eState.PlayerState.Failed => new FailedState(this, StateMachine),
+        eState.PlayerState.PreFighting => new PreFightingState(this, StateMachine),
+        eState.PlayerState.Fighting => _fightingState = new FightingState(this, StateMachine),
         _ => null,
     };
-
-    // Shows exactly one form model; any value that is not a form leaves the models as they are.
-    private void SwitchMonster(eState.PlayerState playerState)
-    {
-        if (RunnerForms.ShowAlone((eState.LevelState)playerState, _alien!, _kingKong!, _shark!, _dragon!) && EventTrace.IsEnabled)
-        {
-            EventTrace.Emit(TraceEventKinds.Model, "player " + s_stateNames[(int)playerState]);
-        }
-    }
-
-    private static void TraceEntered(eState.PlayerState playerState)
-    {
-        if (EventTrace.IsEnabled)
-        {
-            EventTrace.Emit(TraceEventKinds.Player, s_stateNames[(int)playerState]);
-        }
-    }
 }

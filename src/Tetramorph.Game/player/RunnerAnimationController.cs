@@ -7,32 +7,32 @@ namespace Tetramorph.Game.Player;
 public abstract class RunnerAnimationController : Behaviour
 {
     [Serialized]
-    internal Animator? _alien;
+    internal Animator _alien = null!;
 
     [Serialized]
-    internal Animator? _kingKong;
+    internal Animator _kingKong = null!;
 
     [Serialized]
-    internal Animator? _dragon;
+    internal Animator _dragon = null!;
 
     [Serialized]
-    internal Animator? _sharkKing;
+    internal Animator _sharkKing = null!;
 
-    public void AlienMotionState(bool isItRun) => _alien!.SetBool("Run", isItRun);
+    public void AlienMotionState(bool isItRun) => _alien.SetBool("Run", isItRun);
 
-    public void KingKongMotionState(bool isItForward) => _kingKong!.SetBool("IsMotionForward", isItForward);
+    public void KingKongMotionState(bool isItForward) => _kingKong.SetBool("IsMotionForward", isItForward);
 
-    public void SharkJump() => _sharkKing!.SetTrigger("Jump");
+    public void SharkJump() => _sharkKing.SetTrigger("Jump");
 
-    public void SharkSwim() => _sharkKing!.SetTrigger("Swim");
+    public void SharkSwim() => _sharkKing.SetTrigger("Swim");
 
-    // Back to the authored default state, so the form starts afresh the next time it is shown; the runners' state
-    // enumerations share these numbers for the four forms, and any other state rebinds nothing.
-    private protected void Rebind(eState.LevelState form)
+    // Back to the authored default state, so the form starts afresh the next time it is shown; a state that is not a
+    // form rebinds nothing.
+    internal void Rebind(eState.LevelState? form)
     {
-        if (RunnerForms.IsForm(form))
+        if (form is { } shown)
         {
-            RunnerForms.Pick(form, _alien, _kingKong, _sharkKing, _dragon)!.Rebind();
+            new FormSet<Animator>(_alien, _kingKong, _sharkKing, _dragon)[shown].Rebind();
         }
     }
 }

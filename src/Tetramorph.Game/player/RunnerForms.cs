@@ -1,35 +1,24 @@
-using Tetramorph.Engine;
+using Tetramorph.Game.Enemy;
 
 namespace Tetramorph.Game.Player;
 
-// What goes with each of a runner's four forms, picked by form, for both runners: their state enumerations share the
-// forms' numbers, which are the numbers of a level's forms.
+// The four forms a runner takes, and the one place where a runner's state is read as the form it stands for.
 public static class RunnerForms
 {
     public static bool IsForm(eState.LevelState form) =>
         form is eState.LevelState.Alien or eState.LevelState.KingKong or eState.LevelState.Shark or eState.LevelState.Dragon;
 
-    // The Alien's, for any value that is not a form.
-    public static T Pick<T>(eState.LevelState form, T alien, T kingKong, T shark, T dragon) => form switch
-    {
-        eState.LevelState.KingKong => kingKong,
-        eState.LevelState.Shark => shark,
-        eState.LevelState.Dragon => dragon,
-        _ => alien,
-    };
+    // The form a player's state stands for; null for the finish, the fall and the fight.
+    public static eState.LevelState? FormOf(eState.PlayerState state) => FormNumbered((int)state);
 
-    // Shows exactly the form's model; false, leaving the models as they are, for a value that is not a form.
-    public static bool ShowAlone(eState.LevelState form, SceneObject alien, SceneObject kingKong, SceneObject shark, SceneObject dragon)
-    {
-        if (!IsForm(form))
-        {
-            return false;
-        }
+    // The form an enemy's state stands for; null for the finish.
+    public static eState.LevelState? FormOf(eEnemyState.EnemyState state) => FormNumbered((int)state);
 
-        alien.SetActive(form == eState.LevelState.Alien);
-        kingKong.SetActive(form == eState.LevelState.KingKong);
-        dragon.SetActive(form == eState.LevelState.Dragon);
-        shark.SetActive(form == eState.LevelState.Shark);
-        return true;
+    // Both runners' state enumerations give their four forms the numbers of a level's forms (a test pins it), so a
+    // state is its form by number; no other conversion between the three enumerations is made.
+    private static eState.LevelState? FormNumbered(int number)
+    {
+        var form = (eState.LevelState)number;
+        return IsForm(form) ? form : null;
     }
 }

@@ -8,7 +8,7 @@ namespace Tetramorph.Game.Player;
 // reads the tags of what its rays hit ahead and below. What differs between the runners is given at construction:
 // the climb probe's offset (each runner reads its own settings record), the feedback on terrain that does not suit
 // the form (the player's wrong-button pulse; none for the enemy) and whether the climb probe is drawn for
-// development. The controllers keep the current form's minimum distance and pass it in.
+// development. It keeps the current form's minimum distance, which each form's entry sets.
 public sealed class RunnerLocomotion
 {
     // The Dragon snaps to its start height from this close in flight, and from this close hovering at a wall.
@@ -38,10 +38,15 @@ public sealed class RunnerLocomotion
         _isClimbProbeDrawn = isClimbProbeDrawn;
     }
 
-    // The runners' state enumerations share these numbers for the four forms; any other state keeps no distance.
-    public static float MinDistanceOf(eState.LevelState form)
+    // The current form's minimum distance: the reach of both forward probes and the gap kept to a wall.
+    public float MinDistance { get; set; }
+
+    public RigidBody Body => _body;
+
+    // A state that is not a form keeps no distance.
+    public static float MinDistanceOf(eState.LevelState? form)
     {
-        var config = GameConfig.Instance!;
+        var config = GameConfig.Required;
         return form switch
         {
             eState.LevelState.Alien => config.AlienSettings.minDistance,
@@ -69,8 +74,9 @@ public sealed class RunnerLocomotion
     }
 
     // Sets the runner back along the course so that it stands exactly its minimum distance before a wall found ahead.
-    public void CheckDistanceToObstacleAhead(float minDistance)
+    public void CheckDistanceToObstacleAhead()
     {
+        var minDistance = MinDistance;
         var position = _root.Position;
         var origin = new Vector3(position.X, position.Y - (0.5f * _root.LocalScale.Y), position.Z);
         if (!Physics.Raycast(origin, _root.Forward, minDistance, out var hit) || hit.Collider.Tag != GameTags.ClimbObstacle)
@@ -89,13 +95,13 @@ public sealed class RunnerLocomotion
         _root.Position = new Vector3(position.X, position.Y, z);
     }
 
-    public bool IsThereAnClimbObstacleAhead(float minDistance)
+    public bool IsThereAnClimbObstacleAhead()
     {
         var position = _root.Position;
         var lowering = (0.5f * _root.LocalScale.Y) + _downRayOffset();
         var origin = new Vector3(position.X, position.Y - lowering, position.Z);
         var forward = _root.Forward;
-        var isThere = Physics.Raycast(origin, forward, minDistance, out var hit) && hit.Collider.Tag == GameTags.ClimbObstacle;
+        var isThere = Physics.Raycast(origin, forward, MinDistance, out var hit) && hit.Collider.Tag == GameTags.ClimbObstacle;
         if (_isClimbProbeDrawn)
         {
             DebugLines.Draw(origin, origin + forward, s_climbProbeColor);
@@ -119,6 +125,52 @@ public sealed class RunnerLocomotion
     public bool IsThereWaterUnder() =>
         Physics.Raycast(_root.Position, -_root.Up, out var hit) && hit.Collider.Tag == GameTags.Water;
 
+    // The form does not suit the terrain it is on: the player's button pulses, the enemy shows nothing.
+    public void OnUnsuitedTerrain() => _onUnsuitedTerrain?.Invoke();
+
+    // For the Dragon's flight: no gravity, moved only where it is told, and no vertical speed left from before.
+    public void TakeOff()
+    {
+        _body.UseGravity = false;
+        _body.IsKinematic = true;
+        _body.Velocity = _body.Velocity with { Y = 0f };
+    }
+
+    // Back from the Dragon's flight: gravity and physics again, with no vertical speed.
+    public void Land()
+    {
+        _body.UseGravity = true;
+        _body.IsKinematic = false;
+        _body.Velocity = _body.Velocity with { Y = 0f };
+    }
+
+    // The Dragon's fixed step: it hovers, settling to its start height, in front of a wall, and flies on otherwise.
+    public void DragonStep()
+    {
+        if (IsThereAnClimbObstacleAhead())
+        {
+            DragonMotionDown();
+            OnUnsuitedTerrain();
+        }
+        else
+        {
+            DragonMotion();
+        }
+    }
+
+    // The Shark's fixed step: it stands still in front of a wall and swims or crawls on otherwise.
+    public void SharkStep()
+    {
+        if (IsThereAnClimbObstacleAhead())
+        {
+            OnUnsuitedTerrain();
+        }
+        else
+        {
+            SharkMotion();
+        }
+    }
+
     public void MotionForward(float motionSpeed) =>
         _body.MovePosition(_root.Position + (_root.Forward * motionSpeed * Time.DeltaTime));
 
@@ -128,14 +180,14 @@ public sealed class RunnerLocomotion
     // Flies at the start height: climbs or sinks toward it at the restore speed, snapping to it from close by.
     public void DragonMotion()
     {
-        var settings = GameConfig.Instance!.DragonSettings;
+        var settings = GameConfig.Required.DragonSettings;
         var direction = _root.Position.Y != _startHeight ? SettleTowardStartHeight(DragonSnapInFlight) : 0f;
 
         float speed;
         if (IsThereGroundUnder())
         {
             speed = settings.dragonFlySpeedAboveGround;
-            _onUnsuitedTerrain?.Invoke();
+            OnUnsuitedTerrain();
         }
         else
         {
@@ -146,7 +198,7 @@ public sealed class RunnerLocomotion
         {
             speed = settings.dragonFlySpeedAboveWater;
             WaterVFXEffect(true, _waterVFXDragon);
-            _onUnsuitedTerrain?.Invoke();
+            OnUnsuitedTerrain();
         }
         else
         {
@@ -166,13 +218,13 @@ public sealed class RunnerLocomotion
         }
 
         var direction = SettleTowardStartHeight(DragonSnapAtWall);
-        var step = direction * GameConfig.Instance!.DragonSettings.dragonRestoreYPositionSpeed * _root.Up;
+        var step = direction * GameConfig.Required.DragonSettings.dragonRestoreYPositionSpeed * _root.Up;
         _body.MovePosition(_root.Position + (step * Time.DeltaTime));
     }
 
     public void SharkMotion()
     {
-        var settings = GameConfig.Instance!.SharkSettings;
+        var settings = GameConfig.Required.SharkSettings;
         float speed;
         if (IsThereWaterUnder())
         {
@@ -183,7 +235,7 @@ public sealed class RunnerLocomotion
         {
             speed = settings.sharkOnGroundSpeed;
             _waterVFXShark.Stop(withChildren: true, clear: true);
-            _onUnsuitedTerrain?.Invoke();
+            OnUnsuitedTerrain();
         }
 
         _body.MovePosition(_root.Position + (_root.Forward * speed * Time.DeltaTime));

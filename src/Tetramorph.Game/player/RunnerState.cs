@@ -1,11 +1,16 @@
 using Tetramorph.Engine;
+using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.Player;
 
-// What the player's and the enemy's states share: the five operations their machines and controllers call,
-// and the transition log line, each runner switching it with its own flag.
+// What the player's and the enemy's states share: the five operations their machines and controllers call, and the
+// transition log line, each runner switching it with its own flag, read at every line.
 public abstract class RunnerState
 {
+    private readonly Func<Other, bool> _areLogsEnabled;
+
+    private protected RunnerState(Func<Other, bool> areLogsEnabled) => _areLogsEnabled = areLogsEnabled;
+
     public virtual void Enter()
     {
     }
@@ -26,11 +31,9 @@ public abstract class RunnerState
     {
     }
 
-    private protected abstract bool AreLogsEnabled { get; }
-
     protected void StateLog(string stateAttachement, string currentState, string action)
     {
-        if (AreLogsEnabled)
+        if (_areLogsEnabled(GameConfig.Required.Other))
         {
             Log.Info(stateAttachement + " - " + currentState + " - " + action);
         }

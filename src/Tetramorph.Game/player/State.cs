@@ -1,17 +1,8 @@
-using Tetramorph.Game.Core;
-
 namespace Tetramorph.Game.Player;
 
-public abstract class State : RunnerState
+// The player's states, logged when the player's logs are on.
+public abstract class State(PlayerController playerControl, StateMachine stateMachine) : RunnerState(static other => other.isPlayerLogsEnabled)
 {
-    protected PlayerController playerController;
-    protected StateMachine stateMachine;
-
-    protected State(PlayerController playerControl, StateMachine stateMachine)
-    {
-        playerController = playerControl;
-        this.stateMachine = stateMachine;
-    }
-
-    private protected override bool AreLogsEnabled => GameConfig.Instance!.Other.isPlayerLogsEnabled;
+    protected PlayerController playerController = playerControl;
+    protected StateMachine stateMachine = stateMachine;
 }

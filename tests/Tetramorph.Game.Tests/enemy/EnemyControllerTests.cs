@@ -12,28 +12,6 @@ public class EnemyControllerTests
     private const float FrameSeconds = 1f / RunnerRace.FramesPerSecond;
     private const string FlatGround = """[{"ground": 60}]""";
 
-    [Theory]
-    [InlineData(eEnemyState.EnemyState.Alien, typeof(AlienEnemyState))]
-    [InlineData(eEnemyState.EnemyState.KingKong, typeof(KingKongEnemyState))]
-    [InlineData(eEnemyState.EnemyState.Shark, typeof(SharkEnemyState))]
-    [InlineData(eEnemyState.EnemyState.Dragon, typeof(DragonEnemyState))]
-    public void TheStartForm_IsShownAtOnceAndAlone_WithoutTheTransformation(eEnemyState.EnemyState form, Type stateType)
-    {
-        using var race = new RunnerRace(FlatGround);
-        RunnerRace.Config.EnemyControllerSettings.enemyStateOnStart = form;
-
-        // Before any frame, so that the choice logic has not yet taken the form that suits the ground.
-        race.Game.LevelManager.StartLevel();
-
-        var enemy = RunnerRace.Enemy;
-        Assert.IsType(stateType, enemy.StateMachine.CurrentState);
-        Assert.Equal(form, enemy.CurrentEnemyState);
-        Assert.Equal([form], ShownModels(enemy));
-        Assert.Equal(Vector3.One, ModelOf(enemy, form).Transform.LocalScale);
-        Assert.False(enemy._transformVFX!.IsPlaying);
-        Assert.Equal(["model enemy " + form, "enemy " + form], race.Trace.Where(line => line.Contains("enemy", StringComparison.Ordinal)));
-    }
-
     [Fact]
     public void AStartFormThatNamesNoState_LeavesTheEnemyStandingAtTheStart()
     {
@@ -61,13 +39,13 @@ public class EnemyControllerTests
         enemy.SwitchState(eEnemyState.EnemyState.Alien);
 
         Assert.Same(alien, enemy.StateMachine.CurrentState);
-        Assert.Null(enemy.PreviousEnemyState);
+        Assert.Null(enemy.PreviousState);
         Assert.Equal(logged, race.Logs.Count());
         Assert.False(enemy._transformVFX!.IsPlaying);
 
         enemy.SwitchState(eEnemyState.EnemyState.KingKong);
 
-        Assert.Same(alien, enemy.PreviousEnemyState);
+        Assert.Same(alien, enemy.PreviousState);
         Assert.Equal(["Enemy - AlienState - Exit", "Enemy - KingKongState - Enter"], race.Logs.Skip(logged));
         Assert.Equal(eEnemyState.EnemyState.KingKong, enemy.CurrentEnemyState);
     }

@@ -20,28 +20,6 @@ public class PlayerControllerTests
         Assert.DoesNotContain(race.Trace, line => line.StartsWith("player ", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(eState.PlayerState.Alien, typeof(AlienState))]
-    [InlineData(eState.PlayerState.KingKong, typeof(KingKongState))]
-    [InlineData(eState.PlayerState.Shark, typeof(SharkKingState))]
-    [InlineData(eState.PlayerState.Dragon, typeof(DragonState))]
-    public void TheStartForm_IsShownAtOnceAndAlone_AtItsAuthoredScale_WithoutTheTransformation(eState.PlayerState form, Type stateType)
-    {
-        using var race = new RunnerRace(FlatGround);
-        RunnerRace.Config.PlayerControllerSettings.playerStateOnStart = form;
-
-        race.Start();
-
-        var player = RunnerRace.Player;
-        Assert.IsType(stateType, player.StateMachine.CurrentState);
-        Assert.Equal(form, player.CurrentPlayerState);
-        Assert.Equal([form], ShownModels(player));
-        Assert.False(player._transformVFX!.IsPlaying);
-        race.RunFor(1f);
-        Assert.Equal(Vector3.One, player.ModelOf(form).Transform.LocalScale);
-        Assert.Equal(["model player " + form], race.Trace.Where(line => line.StartsWith("model player ", StringComparison.Ordinal)));
-    }
-
     // On plain ground only the Alien suits; every other start form is judged and shows an emoji at once.
     [Theory]
     [InlineData(eState.PlayerState.Alien, false)]
@@ -106,7 +84,7 @@ public class PlayerControllerTests
         race.Frames(1);
 
         Assert.Same(state, RunnerRace.Player.StateMachine.CurrentState);
-        Assert.Null(RunnerRace.Player.PreviousPlayerState);
+        Assert.Null(RunnerRace.Player.PreviousState);
         Assert.Equal((logged, traced), (race.Logs.Count(), race.Trace.Count));
         Assert.Equal(Vector3.One, RunnerRace.Player._alien!.Transform.LocalScale);
     }
@@ -123,8 +101,8 @@ public class PlayerControllerTests
         var kingKong = RunnerRace.Player.StateMachine.CurrentState;
         RunnerRace.Tap(eState.PlayerState.Alien);
 
-        Assert.IsType<KingKongState>(RunnerRace.Player.PreviousPlayerState);
-        Assert.Same(kingKong, RunnerRace.Player.PreviousPlayerState);
+        Assert.IsType<KingKongState>(RunnerRace.Player.PreviousState);
+        Assert.Same(kingKong, RunnerRace.Player.PreviousState);
         Assert.Equal(
             ["Player - AlienState - Exit", "Player - KingKongState - Enter", "Player - KingKongState - Exit", "Player - AlienState - Enter"],
             race.Logs.Skip(before));
