@@ -13,13 +13,31 @@ public sealed class DamagedStoreTests : IDisposable
 
     private const string Key = "HighScoreLevelIndex";
 
-    private static readonly Dictionary<string, (Action<string> Make, Action<string> CheckKept)> s_entries = new()
+    private static readonly string s_paddedPastLimit = GoodFile.PadRight(KeyValueStore.MaxFileBytes + 1);
+
+    // What stands at the path, why it is damaged, and how to tell it is what was kept aside.
+    private static readonly Dictionary<string, (Action<string> Make, string Reason, Action<string> CheckKept)> s_entries = new()
     {
-        ["a folder"] = (path => Directory.CreateDirectory(Path.Combine(path, "inside")), kept => Assert.True(Directory.Exists(Path.Combine(kept, "inside")))),
-        ["a named pipe"] = (SpecialFiles.MakePipe, kept => Assert.True(File.Exists(kept))),
-        ["a link to /dev/zero"] = (path => File.CreateSymbolicLink(path, "/dev/zero"), kept => Assert.Equal("/dev/zero", new FileInfo(kept).LinkTarget)),
-        ["a sparse file of 4 GiB"] = (path => SpecialFiles.MakeSparse(path, 4L << 30), kept => Assert.Equal(4L << 30, new FileInfo(kept).Length)),
-        ["a good file padded one byte past 64 KiB"] = (path => File.WriteAllText(path, GoodFile.PadRight((64 * 1024) + 1)), kept => Assert.Equal(GoodFile.PadRight((64 * 1024) + 1), File.ReadAllText(kept))),
+        ["a folder"] = (
+            path => Directory.CreateDirectory(Path.Combine(path, "inside")),
+            "it is a folder",
+            kept => Assert.True(Directory.Exists(Path.Combine(kept, "inside")))),
+        ["a named pipe"] = (
+            SpecialFiles.MakePipe,
+            "it is empty or is not a regular file",
+            kept => Assert.True(File.Exists(kept))),
+        ["a link to /dev/zero"] = (
+            path => File.CreateSymbolicLink(path, "/dev/zero"),
+            "it is empty or is not a regular file",
+            kept => Assert.Equal("/dev/zero", new FileInfo(kept).LinkTarget)),
+        ["a sparse file of 4 GiB"] = (
+            path => SpecialFiles.MakeSparse(path, 4L << 30),
+            "it is larger than 64 KiB",
+            kept => Assert.Equal(4L << 30, new FileInfo(kept).Length)),
+        ["a good file padded one byte past 64 KiB"] = (
+            path => File.WriteAllText(path, s_paddedPastLimit),
+            "it is larger than 64 KiB",
+            kept => Assert.Equal(s_paddedPastLimit, File.ReadAllText(kept))),
     };
 
     private readonly StoreFolder _store = new();
@@ -94,13 +112,31 @@ public sealed class DamagedStoreTests : IDisposable
     [MemberData(nameof(DamagedEntries))]
     public void Anything_but_a_regular_file_of_at_most_64_KiB_is_kept_aside_unread_and_the_store_starts_empty(string entry)
     {
-        var (make, checkKept) = s_entries[entry];
+        var (make, reason, checkKept) = s_entries[entry];
         make(_store.StorePath);
 
         AssertCleanStart(entry, SpecialFiles.WithinSeconds(10, _store.OpenDamaged));
 
+        Assert.Contains($" is damaged ({reason}); ", _store.Warnings[0], StringComparison.Ordinal);
         checkKept(_store.DamagedPath);
         AssertSavesAgain();
+    }
+
+    [Theory]
+    [InlineData("{\"HighScore\u00CAevelIndex\": 3}", "it is not UTF-8 text")]
+    [InlineData("{\"High\\uD800Score\": 3}", "a key is not valid text")]
+    [InlineData("{\"HighScoreLevelIndex\": 1.5}", "the value of \"HighScoreLevelIndex\" is not a whole number")]
+    [InlineData("{\"HighScoreLevelIndex\": 5", "it is not valid JSON")]
+    [InlineData("[5]", "it is not a JSON object of whole numbers")]
+    public void The_warning_says_what_is_wrong_with_the_file(string latin1, string reason)
+    {
+        File.WriteAllBytes(_store.StorePath, Latin1(latin1));
+
+        _store.OpenDamaged();
+
+        Assert.Equal(
+            $"\"{_store.StorePath}\" is damaged ({reason}); kept it as \"{StoreFolder.DamagedName}\" and started with no saved values.",
+            Assert.Single(_store.Warnings));
     }
 
     [Fact]
