@@ -34,11 +34,20 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         var stored = 0;
         var confirmed = 0;
         var inFlight = 0;
+        var midWrite = 0;
         for (var kill = 1; kill <= Kills; kill++)
         {
             var (startedFrom, lastConfirmed, errors) = RunWriterAndKill(TimeSpan.FromMilliseconds(random.Next(0, 30)));
             Assert.True(errors.Length == 0, $"kill {kill}: the writer reported {errors}");
             Assert.Equal(stored, startedFrom);
+
+            // The temporary file is there only between the start of a save and its rename.
+            var temporaryFile = new FileInfo(_store.StorePath + ".tmp");
+            if (temporaryFile.Exists)
+            {
+                midWrite++;
+                temporaryFile.Delete();
+            }
 
             var store = _store.Open();
             var found = store.GetInt(CounterKey, -1);
@@ -52,8 +61,8 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
             stored = found;
         }
 
-        output.WriteLine($"{Kills} kills (seed {seed}): {confirmed} saves confirmed, all read back; {inFlight} kills fell after a save was made and before it was confirmed; no value lost.");
-        Assert.True(confirmed > 0, "the writer never confirmed a save before it was killed");
+        output.WriteLine($"{Kills} kills (seed {seed}): {midWrite} in the middle of a save, {inFlight} after a save and before it was confirmed; {confirmed} saves confirmed, none lost.");
+        Assert.True(midWrite > 0, "no kill fell in the middle of a save");
     }
 
     private static string FillerKey(int i) => string.Create(CultureInfo.InvariantCulture, $"Filler{i:D3}");
