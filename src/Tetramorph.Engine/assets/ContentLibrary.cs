@@ -13,7 +13,8 @@ namespace Tetramorph.Engine;
 /// reads as an empty one or a fresh instance. A reference (see <see cref="RegisterReference{T}"/>) that
 /// cannot be resolved is reported at the referring file and reads as null; in a list or array the
 /// element is left out. <see cref="LoadAll{T}"/> still gives that asset, with the rest of its content;
-/// <see cref="Load{T}"/> throws.
+/// <see cref="Load{T}"/> throws. Only regular files of at most 4 MiB are read: a named pipe, a device
+/// or a larger file where a content file is expected is a problem of that file, never waited on or read.
 /// </remarks>
 public sealed class ContentLibrary
 {

@@ -1,16 +1,24 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Tetramorph.Engine;
 
 /// <summary>
 /// Integers by key, kept in a small JSON object file such as <c>{"HighScoreLevelIndex": 5}</c>.
 /// Every change is written through at once, atomically: a crash or a full disk leaves the previous file
-/// whole. Reading forgives: a missing file is an empty store, and a damaged one is reported, kept aside
-/// under a new name and replaced by an empty store, so the game always starts.
+/// whole. Reading forgives: a missing file is an empty store, and anything else at the path that is not a
+/// regular file of at most 64 KiB in the store's own format is damaged: reported, kept aside under a new
+/// name and replaced by an empty store, so the game always starts.
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>The most the store's file holds; a file the store reads and one it writes alike.</summary>
+    internal const int MaxFileBytes = 64 * 1024;
+
+    private static readonly JsonWriterOptions s_writerOptions = new() { Indented = true };
+
     private static readonly JsonReaderOptions s_readerOptions =
         new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -64,14 +72,31 @@ public sealed class KeyValueStore
     /// <summary>The value stored under <paramref name="key"/>, or <paramref name="fallback"/> when there is none.</summary>
     public int GetInt(string key, int fallback = 0) => TryGetInt(key, out var value) ? value : fallback;
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and writes the file. A failed write is a warning; the value is kept in memory.</summary>
+    /// <summary>
+    /// Stores <paramref name="value"/> under <paramref name="key"/> and writes the file. A failed write is a
+    /// warning and the value is kept in memory; a value that would make the file larger than 64 KiB is a
+    /// warning and is not kept, since no later write could save it.
+    /// </summary>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            var had = _values.TryGetValue(key, out var previous);
             _values[key] = value;
-            Write();
+            if (Commit())
+            {
+                return;
+            }
+
+            if (had)
+            {
+                _values[key] = previous;
+            }
+            else
+            {
+                _values.Remove(key);
+            }
         }
     }
 
@@ -83,9 +108,10 @@ public sealed class KeyValueStore
     {
         lock (_gate)
         {
+            // Fewer values always fit, so a removal is never taken back.
             if (_values.Remove(key))
             {
-                Write();
+                Commit();
             }
         }
     }
@@ -100,7 +126,11 @@ public sealed class KeyValueStore
         byte[] json;
         try
         {
-            json = File.ReadAllBytes(FilePath);
+            if (!RegularFile.TryReadAll(FilePath, MaxFileBytes, out json, out var refusal))
+            {
+                KeepAside("it " + refusal);
+                return;
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -129,6 +159,12 @@ public sealed class KeyValueStore
             json = json[3..];
         }
 
+        if (!Utf8.IsValid(json))
+        {
+            problem = "it is not UTF-8 text";
+            return false;
+        }
+
         try
         {
             var reader = new Utf8JsonReader(json, s_readerOptions);
@@ -150,13 +186,31 @@ public sealed class KeyValueStore
             }
 
             // Reading on past the object is what catches anything written after it.
-            return reader.TokenType == JsonTokenType.EndObject && !reader.Read();
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                return false;
+            }
         }
         catch (JsonException)
         {
             problem = "it is not valid JSON";
             return false;
         }
+        catch (InvalidOperationException)
+        {
+            // An escaped key that is not text, such as half of a surrogate pair.
+            problem = "a key is not valid text";
+            return false;
+        }
+
+        // The store only ever holds what it can write back, so that removing a value always saves.
+        if (Serialize() is null)
+        {
+            problem = $"its values take more than {RegularFile.FormatSize(MaxFileBytes)} as the store writes them";
+            return false;
+        }
+
+        return true;
     }
 
     private void KeepAside(string problem)
@@ -172,7 +226,7 @@ public sealed class KeyValueStore
         {
             try
             {
-                File.Move(FilePath, aside, overwrite: false);
+                MoveAside(FilePath, aside);
                 _onWarning($"\"{FilePath}\" is damaged ({problem}); kept it as \"{Path.GetFileName(aside)}\" and started with no saved values.");
                 return;
             }
@@ -188,11 +242,32 @@ public sealed class KeyValueStore
         }
     }
 
-    private void Write()
+    // A folder moves as a folder; anything else, a link to a folder included, moves as the entry itself.
+    private static void MoveAside(string path, string aside)
+    {
+        if ((File.GetAttributes(path) & (FileAttributes.Directory | FileAttributes.ReparsePoint)) == FileAttributes.Directory)
+        {
+            Directory.Move(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside, overwrite: false);
+        }
+    }
+
+    // Writes the values through. False, with a warning, when the file could not hold them: the caller takes
+    // its change back. A write the disk refuses is a warning too, but the change stays for the session.
+    private bool Commit()
     {
         if (FilePath is null || _temporaryPath is null)
         {
-            return;
+            return true;
+        }
+
+        if (Serialize() is not { } file)
+        {
+            _onWarning($"Could not save to \"{FilePath}\" (the file would be larger than {RegularFile.FormatSize(MaxFileBytes)}); the change is dropped.");
+            return false;
         }
 
         try
@@ -200,17 +275,7 @@ public sealed class KeyValueStore
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in _values)
-                    {
-                        writer.WriteNumber(key, value);
-                    }
-
-                    writer.WriteEndObject();
-                }
-
+                stream.Write(file);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -222,6 +287,36 @@ public sealed class KeyValueStore
             _onWarning($"Could not save to \"{FilePath}\" ({e.Message}); the change is kept until the game closes.");
             DeleteTemporaryFile();
         }
+
+        return true;
+    }
+
+    // The file's text, or null when it would be larger than a store file may be.
+    private byte[]? Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in _values)
+            {
+                // Every character takes at least a byte, so a longer key is refused before it is copied.
+                if (key.Length > MaxFileBytes)
+                {
+                    return null;
+                }
+
+                writer.WriteNumber(key, value);
+                if (writer.BytesCommitted + writer.BytesPending > MaxFileBytes)
+                {
+                    return null;
+                }
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.WrittenCount <= MaxFileBytes ? buffer.WrittenSpan.ToArray() : null;
     }
 
     private void DeleteTemporaryFile()

@@ -3,88 +3,72 @@ namespace Tetramorph.Engine.Tests;
 public sealed class KeyValueStoreTests : IDisposable
 {
     private const string Key = "HighScoreLevelIndex";
-    private const string DamagedName = "progress.json.damaged-20261222T193000Z";
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tetramorph-store-");
-    private readonly List<string> _warnings = [];
+    private readonly StoreFolder _store = new();
 
-    private string StorePath => Path.Combine(_folder.FullName, "progress.json");
-
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose() => _store.Dispose();
 
     [Fact]
     public void Values_written_by_one_store_are_read_by_the_next_on_the_same_file()
     {
-        var store = Open();
+        var store = _store.Open();
         store.SetInt(Key, 5);
         store.SetInt("Coins", -3);
         store.SetInt("Coins", 12);
         store.SetInt("Gone", 1);
         store.DeleteKey("Gone");
 
-        var reopened = Open();
+        var reopened = _store.Open();
 
         Assert.Equal(5, reopened.GetInt(Key));
         Assert.True(reopened.TryGetInt("Coins", out var coins));
         Assert.Equal(12, coins);
         Assert.False(reopened.HasKey("Gone"));
         Assert.Equal(7, reopened.GetInt("Gone", 7));
-        Assert.Equal(["progress.json"], _folder.GetFiles().Select(file => file.Name));
-        Assert.Empty(_warnings);
+        Assert.Equal(["progress.json"], _store.Folder.GetFiles().Select(file => file.Name));
+        Assert.Empty(_store.Warnings);
+    }
+
+    [Fact]
+    public void The_file_is_one_indented_object_of_whole_numbers_in_key_order()
+    {
+        var store = _store.Open();
+        store.SetInt(Key, 5);
+        store.SetInt("Coins", 12);
+
+        Assert.Equal(DamagedStoreTests.GoodFile, File.ReadAllText(_store.StorePath));
+    }
+
+    [Theory]
+    [InlineData("{\"HighScoreLevelIndex\": 1, \"HighScoreLevelIndex\": 7}", 7)]
+    [InlineData("\uFEFF{\"HighScoreLevelIndex\": 7}", 7)]
+    [InlineData("{\n  // the best level so far\n  \"HighScoreLevelIndex\": 7,\n}", 7)]
+    [InlineData("{\"\\u0048ighScoreLevelIndex\": 7}", 7)]
+    [InlineData("{\"HighScoreLevelIndex\": -2147483648}", int.MinValue)]
+    [InlineData("{\"HighScoreLevelIndex\": 2147483647}", int.MaxValue)]
+    [InlineData(" \r\n\t{\"HighScoreLevelIndex\":7}\r\n ", 7)]
+    public void A_file_in_the_stores_own_format_reads_back_with_the_last_value_of_a_repeated_key(string json, int expected)
+    {
+        File.WriteAllText(_store.StorePath, json);
+
+        var store = _store.Open();
+
+        Assert.Equal(expected, store.GetInt(Key));
+        Assert.Equal(["progress.json"], _store.Folder.GetFiles().Select(file => file.Name));
+        Assert.Empty(_store.Warnings);
     }
 
     [Fact]
     public void A_store_in_a_folder_not_made_yet_starts_empty_and_makes_it_on_the_first_write()
     {
-        var path = Path.Combine(_folder.FullName, "saves", "slot1", "progress.json");
+        var path = Path.Combine(_store.Folder.FullName, "saves", "slot1", "progress.json");
 
-        var store = new KeyValueStore(path, _warnings.Add);
+        var store = new KeyValueStore(path, _store.Warnings.Add);
         Assert.False(store.HasKey(Key));
         store.SetInt(Key, 2);
 
-        Assert.Equal(2, new KeyValueStore(path, _warnings.Add).GetInt(Key));
-        Assert.Empty(_warnings);
-    }
-
-    [Theory]
-    [InlineData("not json at all")]
-    [InlineData("")]
-    [InlineData("[5]")]
-    [InlineData("{\"HighScoreLevelIndex\": 5")]
-    [InlineData("{\"HighScoreLevelIndex\": 5} {\"Coins\": 2}")]
-    [InlineData("{\"HighScoreLevelIndex\": 1.5}")]
-    [InlineData("{\"HighScoreLevelIndex\": \"5\"}")]
-    [InlineData("{\"HighScoreLevelIndex\": 3000000000}")]
-    [InlineData("{\"Coins\": 2, \"HighScoreLevelIndex\": {\"value\": 5}}")]
-    public void A_damaged_file_is_kept_aside_and_reported_and_the_store_starts_empty(string damaged)
-    {
-        File.WriteAllText(StorePath, damaged);
-
-        var store = OpenAt(new DateTimeOffset(2026, 12, 22, 19, 30, 0, TimeSpan.Zero));
-
-        Assert.False(store.HasKey(Key));
-        Assert.False(store.HasKey("Coins"));
-        Assert.False(File.Exists(StorePath));
-        Assert.Equal(damaged, File.ReadAllText(Path.Combine(_folder.FullName, DamagedName)));
-        var warning = Assert.Single(_warnings);
-        Assert.Contains(StorePath, warning, StringComparison.Ordinal);
-        Assert.Contains(DamagedName, warning, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_damaged_file_never_overwrites_one_kept_aside_before()
-    {
-        var clock = new DateTimeOffset(2026, 12, 22, 19, 30, 0, TimeSpan.Zero);
-        File.WriteAllText(StorePath, "first damage");
-        OpenAt(clock);
-        File.WriteAllText(StorePath, "second damage");
-
-        var store = OpenAt(clock);
-        store.SetInt(Key, 4);
-
-        Assert.Equal("first damage", File.ReadAllText(Path.Combine(_folder.FullName, DamagedName)));
-        Assert.Equal("second damage", File.ReadAllText(Path.Combine(_folder.FullName, DamagedName + "-1")));
-        Assert.Equal(4, Open().GetInt(Key));
+        Assert.Equal(2, new KeyValueStore(path, _store.Warnings.Add).GetInt(Key));
+        Assert.Empty(_store.Warnings);
     }
 
     [Theory]
@@ -93,50 +77,90 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("\0\0\0\0")]
     public void A_temporary_file_left_by_an_interrupted_write_changes_nothing(string leftover)
     {
-        Open().SetInt(Key, 5);
-        File.WriteAllText(StorePath + ".tmp", leftover);
+        _store.Open().SetInt(Key, 5);
+        File.WriteAllText(_store.StorePath + ".tmp", leftover);
 
-        var reopened = Open();
+        var reopened = _store.Open();
         Assert.Equal(5, reopened.GetInt(Key));
         reopened.SetInt(Key, 6);
 
-        Assert.Equal(6, Open().GetInt(Key));
-        Assert.Empty(_warnings);
+        Assert.Equal(6, _store.Open().GetInt(Key));
+        Assert.Empty(_store.Warnings);
     }
 
     [Fact]
     public void A_write_whose_rename_fails_keeps_the_last_good_file()
     {
-        var store = Open();
+        var store = _store.Open();
         store.SetInt(Key, 5);
         store.BeforeReplace = () => throw new IOException("the disk is full");
 
         store.SetInt(Key, 6);
 
         Assert.Equal(6, store.GetInt(Key));
-        Assert.Equal(5, Open().GetInt(Key));
-        var warning = Assert.Single(_warnings);
-        Assert.Contains(StorePath, warning, StringComparison.Ordinal);
+        Assert.Equal(5, _store.Open().GetInt(Key));
+        var warning = Assert.Single(_store.Warnings);
+        Assert.Contains(_store.StorePath, warning, StringComparison.Ordinal);
         Assert.Contains("the disk is full", warning, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_write_that_cannot_make_its_temporary_file_keeps_the_last_good_file()
     {
-        var store = Open();
+        var store = _store.Open();
         store.SetInt(Key, 5);
-        Directory.CreateDirectory(StorePath + ".tmp");
+        Directory.CreateDirectory(_store.StorePath + ".tmp");
 
         store.SetInt(Key, 6);
         store.DeleteKey(Key);
 
         Assert.False(store.HasKey(Key));
-        Assert.Equal(5, Open().GetInt(Key));
-        Assert.Equal(2, _warnings.Count);
-        Assert.All(_warnings, warning => Assert.Contains(StorePath, warning, StringComparison.Ordinal));
+        Assert.Equal(5, _store.Open().GetInt(Key));
+        Assert.Equal(2, _store.Warnings.Count);
+        Assert.All(_store.Warnings, warning => Assert.Contains(_store.StorePath, warning, StringComparison.Ordinal));
     }
 
-    private KeyValueStore Open() => new(StorePath, _warnings.Add);
+    [Theory]
+    [InlineData(200 * 1024 * 1024, 0)]
+    [InlineData(40_000, 1)]
+    public void A_value_the_file_could_never_hold_is_reported_and_dropped_and_the_store_plays_on(int keyLength, int keysBefore)
+    {
+        var store = _store.Open();
+        store.SetInt(Key, 5);
+        for (var i = 0; i < keysBefore; i++)
+        {
+            store.SetInt(new string((char)('a' + i), keyLength), i);
+        }
 
-    private KeyValueStore OpenAt(DateTimeOffset now) => new(StorePath, _warnings.Add, new FixedClock(now));
+        var tooMuch = new string('z', keyLength);
+        store.SetInt(tooMuch, 1);
+        store.SetInt(Key, 6);
+
+        Assert.False(store.HasKey(tooMuch));
+        var reopened = _store.Open();
+        Assert.Equal(6, reopened.GetInt(Key));
+        Assert.False(reopened.HasKey(tooMuch));
+        var warning = Assert.Single(_store.Warnings);
+        Assert.Contains(_store.StorePath, warning, StringComparison.Ordinal);
+        Assert.Contains("64 KiB", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(tooMuch, warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_written_up_to_the_size_limit_reads_back_and_one_byte_more_is_not_written()
+    {
+        var store = _store.Open();
+        store.SetInt("k", 1);
+        var framing = new FileInfo(_store.StorePath).Length - 1;
+        store.DeleteKey("k");
+        var longest = new string('k', (int)(KeyValueStore.MaxFileBytes - framing));
+
+        store.SetInt(longest, 1);
+        store.SetInt(longest, 10);
+
+        Assert.Equal(KeyValueStore.MaxFileBytes, new FileInfo(_store.StorePath).Length);
+        Assert.Equal(1, store.GetInt(longest));
+        Assert.Equal(1, _store.Open().GetInt(longest));
+        Assert.Single(_store.Warnings);
+    }
 }

@@ -4,10 +4,14 @@ namespace Tetramorph.Engine;
 
 /// <summary>
 /// The content folder's <c>*.json</c> files: found by a scan of a folder in ordinal order of their paths,
-/// each read and scanned the first time it is met and kept from then on.
+/// each read and scanned the first time it is met and kept from then on. Only regular files of at most
+/// <see cref="MaxFileBytes"/> are read; anything else is kept as a read error.
 /// </summary>
 internal sealed class ContentFiles(ContentPaths paths)
 {
+    /// <summary>The most a content file may hold: hundreds of times the largest the game ships.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, ContentFile> _files = new(StringComparer.Ordinal);
 
     /// <summary>Every <c>*.json</c> file below <paramref name="folder"/>; none when the folder is not there.</summary>
@@ -62,7 +66,7 @@ internal sealed class ContentFiles(ContentPaths paths)
         }
 
         file = !paths.TryNormalise(relative, out _, out _, out var problem)
-            ? new ContentFile(relative, [], ContentScan.Failed(new ContentError(relative, 0, "$", problem!)))
+            ? Unreadable(relative, problem!)
             : Read(relative, fullPath);
         _files[relative] = file;
         return file;
@@ -73,11 +77,14 @@ internal sealed class ContentFiles(ContentPaths paths)
         byte[] json;
         try
         {
-            json = File.ReadAllBytes(fullPath);
+            if (!RegularFile.TryReadAll(fullPath, MaxFileBytes, out json, out var refusal))
+            {
+                return Unreadable(relative, "the file " + refusal);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new ContentFile(relative, [], ContentScan.Failed(new ContentError(relative, 0, "$", $"cannot read the file: {e.Message}")));
+            return Unreadable(relative, $"cannot read the file: {e.Message}");
         }
 
         if (json.AsSpan().StartsWith("\uFEFF"u8))
@@ -87,4 +94,7 @@ internal sealed class ContentFiles(ContentPaths paths)
 
         return new ContentFile(relative, json, ContentScan.Scan(relative, json));
     }
+
+    private static ContentFile Unreadable(string relative, string message) =>
+        new(relative, [], ContentScan.Failed(new ContentError(relative, 0, "$", message)));
 }
