@@ -6,8 +6,6 @@ namespace Tetramorph.Cli;
 /// <summary>The arguments of <c>tetramorph simulate</c>.</summary>
 public sealed class SimulateOptions
 {
-    private int? _levels;
-
     /// <summary>Game time a run without <c>--until SECONDS</c> is given to reach each win or lost screen.</summary>
     public const int StallSeconds = 300;
 
@@ -16,6 +14,8 @@ public sealed class SimulateOptions
 
     /// <summary>The fastest frame rate <c>--fps</c> may ask for.</summary>
     public const int MaxFramesPerSecond = 1000;
+
+    private int? _levels;
 
     public string? ContentRoot { get; private set; }
 
