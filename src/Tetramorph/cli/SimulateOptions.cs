@@ -9,8 +9,8 @@ public sealed class SimulateOptions
     /// <summary>Game time a run without <c>--until SECONDS</c> is given to reach each win or lost screen.</summary>
     public const int StallSeconds = 300;
 
-    /// <summary>The most game time <c>--until SECONDS</c> may ask for: a day.</summary>
-    public const int MaxUntilSeconds = 86400;
+    /// <summary>The most game time <c>--until SECONDS</c> may ask for, so that no time given runs a simulation for ever.</summary>
+    public const int MaxUntilSeconds = 1_000_000;
 
     /// <summary>The fastest frame rate <c>--fps</c> may ask for.</summary>
     public const int MaxFramesPerSecond = 1000;

@@ -99,7 +99,7 @@ public class SimulateTests
     [InlineData("--until", "simulate", "--until", "soon")]
     [InlineData("--until", "simulate", "--until", "Infinity")]
     [InlineData("--until", "simulate", "--until", "1e300")]
-    [InlineData("--until", "simulate", "--until", "86401")]
+    [InlineData("--until", "simulate", "--until", "1000001")]
     [InlineData("--until", "simulate", "--until", "NaN")]
     [InlineData("--until", "simulate", "--until", "-1")]
     [InlineData("--levels", "simulate", "--levels", "0")]
