@@ -9,7 +9,7 @@ namespace Tetramorph;
 /// </summary>
 public static class App
 {
-    public const string Usage = "usage:\n" + WindowCommand.Usage + "\n" + CommandLine.Usage + "\n  tetramorph help";
+    public static readonly string Usage = "usage:\n" + WindowCommand.Usage + "\n" + CommandLine.Usage + "\n  tetramorph help";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {

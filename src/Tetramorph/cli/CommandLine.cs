@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
@@ -5,14 +6,20 @@ namespace Tetramorph.Cli;
 /// <summary>The app's commands: <c>simulate</c> and <c>validate</c>, the game run headless or its content checked.</summary>
 public static class CommandLine
 {
-    /// <summary>The commands' lines of the app's usage.</summary>
-    public const string Usage = """
-          tetramorph simulate [--content DIR] [--store FILE] [--seed N] [--fps N] [--level N]
+    /// <summary>The commands' lines of the app's usage, with the bounds simulate holds its numbers to.</summary>
+    public static readonly string Usage = string.Create(CultureInfo.InvariantCulture, $"""
+          tetramorph simulate [--content DIR] [--store FILE] [--seed N] [--fps 1..{SimulateOptions.MaxFramesPerSecond}] [--level N]
                               [--set Record.field=value]... [--do "T action; T action; ..."]
-                              [--bot perfect|off] [--until end|win|lost|SECONDS] [--levels N]
+                              [--bot perfect|off] [--until end|win|lost|0..{SimulateOptions.MaxUntilSeconds}] [--levels N]
                               [--trace] [--sample SECONDS]
+              The run plays --levels N levels (default 1), pressing continue after a win and skip after a loss
+              between them, and ends at the N-th win or lost screen; a skipped level prints its summary but is
+              not one of the N. --until win or lost ends the run sooner, at the first such screen; a run given
+              no time also ends once {SimulateOptions.StallSeconds} s of game time pass without a win or lost screen. --until with a
+              number of seconds ends the run at that game time, or at the N-th win or lost screen if --levels
+              is given too, whichever comes first; without --levels, nothing is pressed after a level ends.
           tetramorph validate [--content DIR]
-        """;
+        """);
 
     /// <summary>Runs the command that <paramref name="args"/> begin with; bad arguments or content exit with 2.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error) => UsageException.Guard(error, () => args switch

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using Tetramorph.Host;
@@ -21,8 +22,26 @@ internal static class ConfigOverrides
         }
     }
 
-    // Bare words such as OutBack or Shark are names, so a value that is not JSON is tried again as a string.
     private static object? ReadValue(ContentLibrary content, Type type, string text, string name)
+    {
+        try
+        {
+            return ReadJsonOrWord(content, type, text);
+        }
+        catch (ContentException e)
+        {
+            throw Refused(name, text, e.Error.Message);
+        }
+        catch (InvalidOperationException)
+        {
+            // The library reads a value outside any content file, where a file it names that cannot be read has no
+            // file to be reported in, and faults; the problem is found again here.
+            throw Refused(name, text, NamedFileProblem(content, text));
+        }
+    }
+
+    // Bare words such as OutBack or Shark are names, so a value that is not JSON is tried again as a string.
+    private static object? ReadJsonOrWord(ContentLibrary content, Type type, string text)
     {
         try
         {
@@ -30,20 +49,53 @@ internal static class ConfigOverrides
         }
         catch (ContentException) when (!text.StartsWith('"'))
         {
+            return content.ReadValue(type, "\"" + text + "\"");
+        }
+    }
+
+    // The first path in the value that leaves the content folder or names no file, by the library's own rules.
+    private static string NamedFileProblem(ContentLibrary content, string text)
+    {
+        foreach (var path in StringsIn(text))
+        {
             try
             {
-                return content.ReadValue(type, "\"" + text + "\"");
+                if (!File.Exists(content.ResolvePath(path)))
+                {
+                    return $"file \"{path}\" not found";
+                }
             }
             catch (ContentException e)
             {
-                throw new UsageException($"--set {name}: \"{text}\": {e.Error.Message}");
+                return e.Error.Message;
             }
         }
-        catch (ContentException e)
+
+        return "it names something that is not a file this field can read";
+    }
+
+    private static IEnumerable<string> StringsIn(string text)
+    {
+        try
         {
-            throw new UsageException($"--set {name}: \"{text}\": {e.Error.Message}");
+            using var document = JsonDocument.Parse(text);
+            return [.. StringsIn(document.RootElement)];
+        }
+        catch (JsonException)
+        {
+            return [text];
         }
     }
+
+    private static IEnumerable<string> StringsIn(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.String => [element.GetString()!],
+        JsonValueKind.Array => element.EnumerateArray().SelectMany(StringsIn),
+        JsonValueKind.Object => element.EnumerateObject().SelectMany(property => StringsIn(property.Value)),
+        _ => [],
+    };
+
+    private static UsageException Refused(string name, string text, string why) => new($"--set {name}: \"{text}\": {why}");
 
     private static FieldInfo? PublicField(Type type, string name) => type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
 }

@@ -6,8 +6,16 @@ namespace Tetramorph.Cli;
 /// <summary>The arguments of <c>tetramorph simulate</c>.</summary>
 public sealed class SimulateOptions
 {
-    /// <summary>Game time after which a run stops whatever happens.</summary>
-    public const double MaxSeconds = 300;
+    /// <summary>Game time a run without <c>--until SECONDS</c> is given to reach each win or lost screen.</summary>
+    public const int StallSeconds = 300;
+
+    /// <summary>The most game time <c>--until SECONDS</c> may ask for, so that no time given runs a simulation for ever.</summary>
+    public const int MaxUntilSeconds = 1_000_000;
+
+    /// <summary>The fastest frame rate <c>--fps</c> may ask for.</summary>
+    public const int MaxFramesPerSecond = 1000;
+
+    private int? _levels;
 
     public string? ContentRoot { get; private set; }
 
@@ -28,7 +36,11 @@ public sealed class SimulateOptions
 
     public double? UntilSeconds { get; private set; }
 
-    public int Levels { get; private set; } = 1;
+    /// <summary>
+    /// How many levels the run plays to their win or lost screen before it ends: <c>--levels N</c>, else one, or
+    /// null when only <c>--until SECONDS</c> ends the run and nothing moves it on from a level that ended.
+    /// </summary>
+    public int? LevelsToPlay => _levels ?? (UntilSeconds is null ? 1 : null);
 
     public bool Trace { get; private set; }
 
@@ -47,22 +59,22 @@ public sealed class SimulateOptions
             switch (name)
             {
                 case "--content":
-                    options.ContentRoot = Value(args, ref i);
+                    options.ContentRoot = PathArgument.Of(name, Value(args, ref i));
                     break;
                 case "--store":
-                    options.StorePath = Value(args, ref i);
+                    options.StorePath = PathArgument.Of(name, Value(args, ref i));
                     break;
                 case "--seed":
                     options.Seed = Integer(name, Value(args, ref i), min: int.MinValue);
                     break;
                 case "--fps":
-                    options.FramesPerSecond = Integer(name, Value(args, ref i), min: 1);
+                    options.FramesPerSecond = Integer(name, Value(args, ref i), min: 1, max: MaxFramesPerSecond);
                     break;
                 case "--level":
                     options.StartLevel = Integer(name, Value(args, ref i), min: 0);
                     break;
                 case "--levels":
-                    options.Levels = Integer(name, Value(args, ref i), min: 1);
+                    options._levels = Integer(name, Value(args, ref i), min: 1);
                     break;
                 case "--set":
                     options.Overrides.Add(ParseOverride(Value(args, ref i)));
@@ -102,14 +114,14 @@ public sealed class SimulateOptions
             UntilOutcome = value;
             UntilSeconds = null;
         }
-        else if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0)
+        else if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= MaxUntilSeconds)
         {
             UntilOutcome = null;
             UntilSeconds = seconds;
         }
         else
         {
-            throw new UsageException($"--until: \"{value}\" is not end, win, lost or a number of seconds");
+            throw new UsageException($"--until: \"{value}\" is not end, win, lost or a number of seconds from 0 to {MaxUntilSeconds}");
         }
     }
 
@@ -145,11 +157,17 @@ public sealed class SimulateOptions
         return args[++i];
     }
 
-    private static int Integer(string name, string value, int min)
+    private static int Integer(string name, string value, int min, int max = int.MaxValue)
     {
-        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < min)
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < min || number > max)
         {
-            throw new UsageException($"{name}: \"{value}\" is not a whole number{(min > int.MinValue ? $" of at least {min}" : string.Empty)}");
+            var range = (min, max) switch
+            {
+                (int.MinValue, _) => string.Empty,
+                (_, int.MaxValue) => $" of at least {min}",
+                _ => $" from {min} to {max}",
+            };
+            throw new UsageException($"{name}: \"{value}\" is not a whole number{range}");
         }
 
         return number;

@@ -14,9 +14,9 @@ internal sealed class Simulation : IScriptHost
     private readonly SimulateOptions _options;
     private readonly SimulationPrinter _printer;
     private readonly ActionScriptRunner _script;
+    private readonly RunLength _length;
     private LevelRecord? _level;
-    private int _levelsEnded;
-    private string? _stopOutcome;
+    private string? _endScreen;
     private bool _continueNextFrame;
     private double _nextSample;
     private string _playerState = RunnerSample.Unknown;
@@ -29,6 +29,7 @@ internal sealed class Simulation : IScriptHost
         _options = options;
         _printer = printer;
         _script = new ActionScriptRunner(host.World, ActionScript.Shared, options.Actions, this);
+        _length = new RunLength(options);
         _nextSample = options.SampleSeconds ?? double.PositiveInfinity;
         _bot = options.IsBotPerfect ? new PerfectBot(host.World) : null;
     }
@@ -41,11 +42,11 @@ internal sealed class Simulation : IScriptHost
         _host.World.Trace.AddListener(OnEvent);
         BootScene.Build();
 
-        var limit = _options.UntilSeconds ?? SimulateOptions.MaxSeconds;
-        while (_stopOutcome is null && _host.Elapsed + (_host.FrameSeconds * 0.5) < limit)
+        while (!_length.IsOver(_host.Elapsed + (_host.FrameSeconds * 0.5)))
         {
             RunDueActions();
             _host.StepFrame();
+            SummariseEndedLevel();
             _bot?.AfterFrame();
             SampleWhenDue();
         }
@@ -86,6 +87,14 @@ internal sealed class Simulation : IScriptHost
 
     private void OnEvent(string kind, string detail)
     {
+        var built = kind == TraceEventKinds.Level ? LevelRecord.Of(detail, _host.Elapsed) : null;
+
+        // Another level built while this one is in play, and not this one again for a restart: it was skipped.
+        if (built is not null && _level is { Ended: false } skipped && skipped.Index != built.Index)
+        {
+            PrintSummary(skipped, "none", ShowingScreen.Name());
+        }
+
         _printer.PrintEvent(_host.Elapsed, kind, detail);
         if (kind == TraceEventKinds.Player)
         {
@@ -95,35 +104,32 @@ internal sealed class Simulation : IScriptHost
         {
             _enemyState = detail;
         }
-        else if (kind == TraceEventKinds.Level)
+        else if (built is not null)
         {
-            var parts = detail.Split(' ', 3);
-            _level = new LevelRecord(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture), _host.Elapsed);
+            _level = built;
             _playerState = RunnerSample.Unknown;
             _enemyState = RunnerSample.Unknown;
         }
-        else if (kind == TraceEventKinds.Screen && _level is { Ended: false } level && detail is "WinUI" or "LostUI")
+        else if (kind == TraceEventKinds.Screen && _level is { Ended: false } && detail is "WinUI" or "LostUI")
         {
-            var outcome = detail == "WinUI" ? "win" : "lost";
-            PrintSummary(level, outcome, detail);
-            _levelsEnded++;
-            if (StopsAt(outcome))
-            {
-                _stopOutcome = outcome;
-            }
-            else
-            {
-                _continueNextFrame = true;
-            }
+            _endScreen = detail;
         }
     }
 
-    private bool StopsAt(string outcome) => _options.UntilOutcome switch
+    // Printed once the frame that showed the end screen is over, so that all it traced, the fall or the finish
+    // that ended the level included, comes before the level's summary.
+    private void SummariseEndedLevel()
     {
-        "end" => _levelsEnded >= _options.Levels,
-        "win" or "lost" => _options.UntilOutcome == outcome,
-        _ => false,
-    };
+        if (_endScreen is not { } screen || _level is not { } level)
+        {
+            return;
+        }
+
+        _endScreen = null;
+        var outcome = screen == "WinUI" ? "win" : "lost";
+        PrintSummary(level, outcome, screen);
+        _continueNextFrame = _length.MovesOnAfter(outcome, _host.Elapsed);
+    }
 
     // After a win the continue button; after a loss the level is skipped, so that each level is played once.
     private void ContinueAfterEnd()
@@ -149,5 +155,12 @@ internal sealed class Simulation : IScriptHost
         public double StartedAt { get; } = startedAt;
 
         public bool Ended { get; set; }
+
+        // From a level event's detail, "INDEX TEMPLATE NAME".
+        public static LevelRecord Of(string detail, double startedAt)
+        {
+            var parts = detail.Split(' ', 3);
+            return new LevelRecord(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture), startedAt);
+        }
     }
 }

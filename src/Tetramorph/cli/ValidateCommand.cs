@@ -12,7 +12,7 @@ internal static class ValidateCommand
         var contentRoot = args.Count switch
         {
             0 => DefaultContent.Folder,
-            2 when args[0] == "--content" => args[1],
+            2 when args[0] == "--content" => PathArgument.Of(args[0], args[1]),
             _ => throw new UsageException("usage: tetramorph validate [--content DIR]"),
         };
 

@@ -14,7 +14,7 @@ public class BossFightSimulateTests
     [Fact]
     public void TapsThroughTheFight_StrikeTheBossDown_AndWinTheLevelOnce()
     {
-        using var content = FightContent();
+        using var content = OwnLevelContent.Of(FightLevel);
         var taps = string.Join("; ", Enumerable.Range(0, 100).Select(i => (5.5 + (i * 0.1)).ToString("0.0", CultureInfo.InvariantCulture) + " tap"));
 
         var run = CliRun.Of(["simulate", "--content", content.Root, "--trace", "--do", "1 play; " + taps, .. s_heldBackRival]);
@@ -31,7 +31,7 @@ public class BossFightSimulateTests
     [Fact]
     public void WithoutTaps_TheBossStrikesOnItsTimer_AndTheLevelIsLost()
     {
-        using var content = FightContent();
+        using var content = OwnLevelContent.Of(FightLevel);
 
         var run = CliRun.Of(["simulate", "--content", content.Root, "--trace", "--do", "1 play", .. s_heldBackRival]);
 
@@ -59,17 +59,5 @@ public class BossFightSimulateTests
         Assert.True(fight > 0, "a fight was fought");
         Assert.Contains("event strike player", lines[fight..]);
         Assert.Contains("event health boss ", lines[fight..].Last(line => line.StartsWith("event health ", StringComparison.Ordinal)), StringComparison.Ordinal);
-    }
-
-    // The shipped content playing only a flat course that ends in the arena.
-    private static TempContent FightContent()
-    {
-        var content = TempContent.CopyOfShipped();
-        File.WriteAllText(Path.Combine(content.Root, "levels", "arena-test.json"), FightLevel);
-        var configPath = Path.Combine(content.Root, "GameConfig.json");
-        var config = JsonNode.Parse(File.ReadAllText(configPath))!;
-        config["Levels"]!["LevelPrefabs"] = new JsonArray("levels/arena-test.json");
-        File.WriteAllText(configPath, config.ToJsonString());
-        return content;
     }
 }

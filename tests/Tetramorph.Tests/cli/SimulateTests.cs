@@ -1,3 +1,5 @@
+using Tetramorph.Cli;
+
 namespace Tetramorph.Tests.Cli;
 
 public class SimulateTests
@@ -20,6 +22,7 @@ public class SimulateTests
             "event screen InGameUI",
             "info GameManager - LevelCompleted",
             "info GameManager - LevelStarted",
+            """{"outcome": "none", "levelIndex": 0, "template": 0, "seconds": 2.017, "screen": "InGameUI"}""",
             "event level 1 1 Climb and Swim",
             "event screen MenuUI",
             "event model player Alien",
@@ -87,21 +90,37 @@ public class SimulateTests
         Assert.Contains("AlienSettings.alienMotionSpeed", badValue.Error, StringComparison.Ordinal);
     }
 
+    // Each bad command line and what its one line of error must say.
     [Theory]
-    [InlineData("simulate", "--fps", "0")]
-    [InlineData("simulate", "--seed")]
-    [InlineData("simulate", "--until", "soon")]
-    [InlineData("simulate", "--do", "1 dance")]
-    [InlineData("simulate", "--do", "play")]
-    [InlineData("simulate", "--bogus")]
-    [InlineData("launch")]
-    public void BadArguments_ExitWithTwo_AndOneLine(params string[] args)
+    [InlineData("--fps", "simulate", "--fps", "0")]
+    [InlineData("--fps", "simulate", "--fps", "1001")]
+    [InlineData("--fps", "simulate", "--fps", "1000000000")]
+    [InlineData("--seed", "simulate", "--seed")]
+    [InlineData("--until", "simulate", "--until", "soon")]
+    [InlineData("--until", "simulate", "--until", "Infinity")]
+    [InlineData("--until", "simulate", "--until", "1e300")]
+    [InlineData("--until", "simulate", "--until", "1000001")]
+    [InlineData("--until", "simulate", "--until", "NaN")]
+    [InlineData("--until", "simulate", "--until", "-1")]
+    [InlineData("--levels", "simulate", "--levels", "0")]
+    [InlineData("--content", "simulate", "--content", "")]
+    [InlineData("--store", "simulate", "--store", "")]
+    [InlineData("--content", "validate", "--content", "")]
+    [InlineData("path \"../x.json\" leaves the content folder", "simulate", "--set", "Levels.LevelPrefabs=[\"../x.json\"]")]
+    [InlineData("file \"levels/missing.json\" not found", "simulate", "--set", "Levels.LevelPrefabs=[\"levels/missing.json\"]")]
+    [InlineData("--set Levels.LevelPrefabs", "simulate", "--set", "Levels.LevelPrefabs=[\"GameConfig.json\"]")]
+    [InlineData("--set Levels.LevelPrefabs", "simulate", "--set", "Levels.LevelPrefabs=[null]")]
+    [InlineData("--do", "simulate", "--do", "1 dance")]
+    [InlineData("--do", "simulate", "--do", "play")]
+    [InlineData("--bogus", "simulate", "--bogus")]
+    [InlineData("launch", "launch")]
+    public void BadArguments_ExitWithTwo_AndOneLineThatNamesTheFault(string named, params string[] args)
     {
         var run = CliRun.Of(args);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Single(run.Error.Split('\n'));
-        Assert.NotEmpty(run.Error);
+        Assert.Contains(named, run.Error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -124,5 +143,9 @@ public class SimulateTests
         var run = CliRun.Of("help");
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(run.Output, line => line.Contains("tetramorph simulate", StringComparison.Ordinal));
+        var help = string.Join('\n', run.Output);
+        Assert.Contains(FormattableString.Invariant($"--fps 1..{SimulateOptions.MaxFramesPerSecond}"), help, StringComparison.Ordinal);
+        Assert.Contains(FormattableString.Invariant($"0..{SimulateOptions.MaxUntilSeconds}"), help, StringComparison.Ordinal);
+        Assert.Contains(FormattableString.Invariant($"{SimulateOptions.StallSeconds} s"), help, StringComparison.Ordinal);
     }
 }
