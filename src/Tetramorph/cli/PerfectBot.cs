@@ -64,7 +64,7 @@ internal sealed class PerfectBot(World world)
             return;
         }
 
-        var config = GameConfig.Instance!;
+        var config = GameConfig.Required;
         var reading = TerrainReader.Read(_player.Transform, config.PlayerControllerSettings.downRayOffset, config.EnemyControllerSettings.forwardRayLength);
         if (reading == TerrainKind.Unread || reading == _lastReading)
         {
@@ -72,7 +72,7 @@ internal sealed class PerfectBot(World world)
         }
 
         _lastReading = reading;
-        if (TerrainReader.RightFormFor(reading) is { } form && (int)form != (int)_player.CurrentPlayerState)
+        if (TerrainReader.RightFormFor(reading) is { } form && form != RunnerForms.FormOf(_player.CurrentPlayerState))
         {
             ShowingButtons.Press(world, ShowingButtons.Named(FormButtonsBuilder.ButtonNameOf(form)));
         }

@@ -31,7 +31,7 @@ internal static class SimulateCommand
                 throw new UsageException(first + more);
             }
 
-            ConfigOverrides.Apply(GameConfig.Instance!, host.World.Content!, options.Overrides);
+            ConfigOverrides.Apply(GameConfig.Required, host.World.Content!, options.Overrides);
             if (options.StartLevel is { } level)
             {
                 Storage.SetInt(StorageManager.HIGH_SCORE_LEVEL_KEY, level);
