@@ -10,6 +10,8 @@ public sealed class LevelManager : Behaviour
     [Serialized]
     internal LevelPrefab _levelPrefab = null!;
 
+    private bool _isLevelEnded;
+
     public LevelPrefab LevelPrefab => _levelPrefab;
 
     // The runners enter their start forms while the in-game screen is still hidden.
@@ -26,8 +28,18 @@ public sealed class LevelManager : Behaviour
         LevelPrefab.CurrentLevleGameWorld?.SetActive(false);
     }
 
-    public void LevelComplete(bool isItWin) =>
+    // A level ends once: the first outcome stays, so a winner that falls off the line afterwards, or a turn that
+    // ends after the runner fell, changes nothing.
+    public void LevelComplete(bool isItWin)
+    {
+        if (_isLevelEnded)
+        {
+            return;
+        }
+
+        _isLevelEnded = true;
         Singleton<UIManager>.Required.SwitchUI(isItWin ? eUIType.UIType.WinUI : eUIType.UIType.LostUI);
+    }
 
     protected override void Start() => Init();
 

@@ -60,7 +60,7 @@ public sealed partial class PlayerController : RunnerController<State, StateMach
     private protected override RunnerCore<State, StateMachine, eState.PlayerState> CreateCore()
     {
         var forms = new FormSet<State>(new AlienState(this, StateMachine), new KingKongState(this, StateMachine), new SharkKingState(this, StateMachine), new DragonState(this, StateMachine));
-        return new(this, PlayerAnimationController, CreateLocomotion(), forms, CreateState, RunnerForms.FormOf, TraceEventKinds.Player, OnTransformationFeedback);
+        return new(this, PlayerAnimationController, CreateLocomotion(), forms, CreateState, RunnerForms.FormOf, TraceEventKinds.Player, OnTransformationFeedback, tracedBeforeEntry: eState.PlayerState.Failed);
     }
 
     // The states that are no form, each made once by the core; the fight's is kept for the blows.

@@ -69,6 +69,8 @@ public abstract class RunnerController<TState, TMachine, TKind> : Behaviour
 
     public void SwitchState(TKind state) => Core.SwitchState(state);
 
+    public bool IsInForm => Core.IsInForm;
+
     public void AlienOnEnter() => FormOnEnter(eState.LevelState.Alien);
 
     public void AlienOnExit() => Core.ExitForm(eState.LevelState.Alien);

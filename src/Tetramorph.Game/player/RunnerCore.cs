@@ -14,6 +14,7 @@ public sealed class RunnerCore<TState, TMachine, TKind>
     where TKind : struct, Enum
 {
     private readonly FormSet<SceneObject> _models;
+    private readonly FormSet<TState> _formStates;
     private readonly FormSet<ParticleEffect> _splashes;
     private readonly ParticleEffect _transformVFX;
     private readonly RunnerAnimationController _animation;
@@ -26,6 +27,7 @@ public sealed class RunnerCore<TState, TMachine, TKind>
     private readonly string _stateEventKind;
     private readonly Action? _onTransformationFeedback;
     private readonly TKind? _enteredWithoutExit;
+    private readonly TKind? _tracedBeforeEntry;
     private TKind _currentState;
     private TState? _previousState;
     private bool _isItFirstTransform = true;
@@ -34,7 +36,8 @@ public sealed class RunnerCore<TState, TMachine, TKind>
     // order, and a kind it makes none for names no state. The trace's kind of a state change (TraceEventKinds.Player
     // or .Enemy) also starts its model events' detail. The runner's transformation feedback, if it has one, plays
     // before the burst of every form change but the first; a state entered without an exit takes over the form it
-    // leaves as that form stands.
+    // leaves as that form stands; a state whose entry ends the level is traced before it is entered, so its trace
+    // comes before the screen it shows.
     public RunnerCore(
         RunnerController<TState, TMachine, TKind> runner,
         RunnerAnimationController animation,
@@ -44,9 +47,11 @@ public sealed class RunnerCore<TState, TMachine, TKind>
         Func<TKind, eState.LevelState?> formOf,
         string stateEventKind,
         Action? onTransformationFeedback = null,
-        TKind? enteredWithoutExit = null)
+        TKind? enteredWithoutExit = null,
+        TKind? tracedBeforeEntry = null)
     {
         _models = runner.Models;
+        _formStates = formStates;
         _splashes = runner.Splashes;
         _transformVFX = runner._transformVFX;
         _animation = animation;
@@ -56,6 +61,7 @@ public sealed class RunnerCore<TState, TMachine, TKind>
         _stateEventKind = stateEventKind;
         _onTransformationFeedback = onTransformationFeedback;
         _enteredWithoutExit = enteredWithoutExit;
+        _tracedBeforeEntry = tracedBeforeEntry;
         StartPosition = runner.Transform.Position;
 
         var kindOfForm = new Dictionary<eState.LevelState, TKind>();
@@ -102,6 +108,10 @@ public sealed class RunnerCore<TState, TMachine, TKind>
 
     public TState? PreviousState => _previousState;
 
+    // Whether the runner is in one of its four forms, not finishing, fallen, flying to the arena or fighting.
+    public bool IsInForm => _stateMachine.CurrentState is { } current
+        && (current == _formStates.Alien || current == _formStates.KingKong || current == _formStates.Shark || current == _formStates.Dragon);
+
     public float CurrentStateMinDistance => RunnerLocomotion.MinDistanceOf(_formOf(_currentState));
 
     public void StartMotion(TKind startState)
@@ -125,7 +135,13 @@ public sealed class RunnerCore<TState, TMachine, TKind>
         }
 
         _previousState = current;
-        if (_enteredWithoutExit is { } takesOver && EqualityComparer<TKind>.Default.Equals(takesOver, state))
+        var isTracedFirst = Is(_tracedBeforeEntry, state);
+        if (isTracedFirst)
+        {
+            Trace(entered);
+        }
+
+        if (Is(_enteredWithoutExit, state))
         {
             _stateMachine.Initialize(entered.State);
         }
@@ -134,8 +150,13 @@ public sealed class RunnerCore<TState, TMachine, TKind>
             _stateMachine.ChangeState(entered.State);
         }
 
-        Trace(entered);
+        if (!isTracedFirst)
+        {
+            Trace(entered);
+        }
     }
+
+    private static bool Is(TKind? special, TKind state) => special is { } kind && EqualityComparer<TKind>.Default.Equals(kind, state);
 
     // The state reads input first, then runs its frame; a state change in between is run by the new state.
     public void RunFrame()

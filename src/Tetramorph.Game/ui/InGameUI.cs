@@ -127,12 +127,14 @@ public sealed class InGameUI : Behaviour
         InitButtonState();
     }
 
+    // Once the runner has left its forms (finishing, fallen, flying to the arena, fighting) a form button does nothing.
     private void SwitchOnButton(eButtonType.Button button)
     {
-        if (ButtonOf(button) is { } form)
+        var player = Singleton<PlayerController>.Required;
+        if (ButtonOf(button) is { } form && player.IsInForm)
         {
             ButtonScalingAnimation(form.Parts(this).Rect);
-            Singleton<PlayerController>.Required.SwitchState(form.State);
+            player.SwitchState(form.State);
         }
     }
 

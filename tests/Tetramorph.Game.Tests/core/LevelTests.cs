@@ -96,8 +96,10 @@ public class LevelTests
 
         game.LevelManager.LevelComplete(false);
         Assert.Equal("LostUI", game.ShowingScreen);
+
+        // A lost level stays lost.
         game.LevelManager.LevelComplete(true);
-        Assert.Equal("WinUI", game.ShowingScreen);
+        Assert.Equal("LostUI", game.ShowingScreen);
         Assert.Equal((1, 1, 1), (game.Progress.CurrentLevelIndex, game.Progress.HighScoreLevelIndex, game.Levels.CurrentLevelPrefabIndex));
     }
 }

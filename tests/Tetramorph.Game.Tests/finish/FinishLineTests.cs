@@ -95,12 +95,52 @@ public class FinishLineTests
         stage.RunUntil(() => FinishStage.State is FailedState, 5f, "the runner falls into the death volume");
 
         Assert.Equal("LostUI", stage.Game.ShowingScreen);
-        // The state is traced once its entry, which switched the camera and the screen, is over.
-        Assert.Equal(["camera Finish", "screen LostUI", "player Failed"], stage.Events.Select(entry => entry.Line).TakeLast(3));
+        // The fall is traced before its entry switches the camera and shows the lost screen it causes.
+        Assert.Equal(["player Failed", "camera Finish", "screen LostUI"], stage.Events.Select(entry => entry.Line).TakeLast(3));
         Assert.Equal(["Player - AlienState - Exit", "Player - FailedState - Enter"], stage.Game.LogLines.TakeLast(2));
         var height = RunnerRace.Position.Y;
         stage.RunFor(0.2f);
         Assert.True(RunnerRace.Position.Y < height - 0.5f, "the runner keeps falling");
+    }
+
+    // The course ends in a gap with no ground after the line: the Dragon crosses, becomes the Alien on nothing and
+    // drops. With a long turn it drops during the turn and has lost; with a short one the turn ends first and it has
+    // won. Either way the first outcome stays.
+    [Theory]
+    [InlineData(3f, "LostUI")]
+    [InlineData(0f, "WinUI")]
+    public void ALevelEndsOnce_TheFirstOutcomeStays_WhenTheRunnerDropsOffTheLine(float longerTurn, string outcome)
+    {
+        using var stage = new FinishStage(course: """[{"ground": 8}, {"gap": 8}]""").Start();
+        var settings = RunnerRace.Config.FinishSettigns;
+        settings.timeToRotate += longerTurn;
+        stage.RunUntil(() => RunnerRace.Position.Z > 5f, 5f, "the runner nears the gap");
+        RunnerRace.Tap(eState.PlayerState.Dragon);
+        stage.RunUntil(() => FinishStage.State is FinishState, 5f, "the runner reaches the finish line");
+        stage.RunUntil(() => FinishStage.State is FailedState, 5f, "the runner drops into the gap");
+
+        stage.RunFor(settings.timeToTakeFinishPosition + settings.timeToRotate + 0.5f);
+
+        Assert.Equal(outcome, stage.Game.ShowingScreen);
+        Assert.Single(stage.Events, entry => entry.Line is "screen WinUI" or "screen LostUI");
+    }
+
+    [Theory]
+    [InlineData(eState.PlayerState.KingKong)]
+    [InlineData(eState.PlayerState.Dragon)]
+    [InlineData(eState.PlayerState.Alien)]
+    public void AFormButton_DoesNothing_WhileTheRunnerTakesItsPlaceAtTheFinish(eState.PlayerState pressed)
+    {
+        using var stage = new FinishStage().Start();
+        stage.RunUntil(() => FinishStage.State is FinishState, 5f, "the runner reaches the finish line");
+        var finishing = FinishStage.State;
+
+        RunnerRace.Tap(pressed);
+        stage.RunFor(0.1f);
+
+        Assert.Same(finishing, FinishStage.State);
+        stage.RunUntil(() => stage.Game.ShowingScreen != "InGameUI", 5f, "the level ends");
+        Assert.Equal("WinUI", stage.Game.ShowingScreen);
     }
 
     // A volume that has fired never fires again; another one still would.
