@@ -9,7 +9,13 @@ namespace Tetramorph.Game.Authoring;
 // A level as its author writes it in levels/*.json; the level builder turns it into a template tree.
 public sealed class LevelTemplate : Asset, IContentValidation
 {
+    // At least the stretch from z = 0 to the finish line that makes a race: a second at the Alien's speed.
+    private const float MinCourseLength = 10f;
+
     private static readonly CourseSegmentKind[] s_segmentKinds = Enum.GetValues<CourseSegmentKind>();
+
+    // The runners start on the first segment, their bodies reaching this far along it.
+    private static readonly float s_startGroundLength = RunnerBody.StartZ + (RunnerBody.Size.Z / 2f);
 
     [JsonPropertyName("name")]
     public string Name = string.Empty;
@@ -59,11 +65,13 @@ public sealed class LevelTemplate : Asset, IContentValidation
     public void Validate(ContentValidationContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
+        using var check = new RangeCheck(context);
         ValidateName(context);
         ValidateForms(context);
-        ValidateCourse(context);
-        ValidateRunout(context);
-        ValidateDecor(context);
+        check.Choice("$.finish", Finish, LevelRanges.Finish);
+        ValidateCourse(context, check);
+        check.Number("$.runout", Runout, LevelRanges.Runout);
+        ValidateDecor(context, check);
     }
 
     private void ValidateName(ContentValidationContext context)
@@ -97,7 +105,9 @@ public sealed class LevelTemplate : Asset, IContentValidation
         }
     }
 
-    private void ValidateCourse(ContentValidationContext context)
+    // A course of too many segments is reported as such and its segments are not looked at one by one; how it starts
+    // and how long it runs are judged only once every segment is sound.
+    private void ValidateCourse(ContentValidationContext context, RangeCheck check)
     {
         if (Course is null || Course.Count == 0)
         {
@@ -105,6 +115,12 @@ public sealed class LevelTemplate : Asset, IContentValidation
             return;
         }
 
+        if (!check.Count("$.course", Course.Count, LevelRanges.SegmentCount))
+        {
+            return;
+        }
+
+        var isSound = true;
         var kinds = new List<CourseSegmentKind>(s_segmentKinds.Length);
         for (var i = 0; i < Course.Count; i++)
         {
@@ -113,6 +129,7 @@ public sealed class LevelTemplate : Asset, IContentValidation
             if (segment is null)
             {
                 context.Report(path, "This course segment is null; write it as {\"ground\": L}, {\"wall\": L, \"height\": H}, {\"water\": L} or {\"gap\": L}.");
+                isSound = false;
                 continue;
             }
 
@@ -128,62 +145,75 @@ public sealed class LevelTemplate : Asset, IContentValidation
             if (kinds.Count == 0)
             {
                 context.Report(path, "This course segment names no kind; give it exactly one of \"ground\", \"wall\", \"water\" or \"gap\" with its length.");
+                isSound = false;
             }
             else if (kinds.Count > 1)
             {
                 context.Report(path, $"This course segment names {JoinKeys(kinds)}, but a segment is exactly one of ground, wall, water or gap; split it into one segment per kind.");
+                isSound = false;
             }
 
             foreach (var kind in kinds)
             {
-                var length = segment.LengthOf(kind)!.Value;
-                if (!(length > 0f))
-                {
-                    context.Report(Invariant($"{path}.{KeyOf(kind)}"), Invariant($"This {KeyOf(kind)} segment is {length} long, but a length must be greater than 0."));
-                }
+                isSound &= check.Number(Invariant($"{path}.{KeyOf(kind)}"), segment.LengthOf(kind)!.Value, LevelRanges.SegmentLength);
             }
 
-            ValidateHeight(context, path, segment, kinds);
+            isSound &= ValidateHeight(context, check, path, segment, kinds);
 
             if (i == 0 && kinds.Count == 1 && kinds[0] != CourseSegmentKind.Ground)
             {
                 context.Report(path, $"The course starts with {Describe(kinds[0])}, but it must start with ground, because the runners start on ground.");
+                isSound = false;
             }
+        }
+
+        if (isSound)
+        {
+            ValidateStartAndLength(context);
         }
     }
 
-    private static void ValidateHeight(ContentValidationContext context, string path, CourseSegment segment, List<CourseSegmentKind> kinds)
+    private static bool ValidateHeight(ContentValidationContext context, RangeCheck check, string path, CourseSegment segment, List<CourseSegmentKind> kinds)
     {
         if (segment.Wall.HasValue)
         {
-            if (!segment.Height.HasValue)
+            if (segment.Height.HasValue)
             {
-                context.Report(path, "This wall has no \"height\"; give it one greater than 0, the height the runners climb.");
+                return check.Number(path + ".height", segment.Height.Value, LevelRanges.WallHeight);
             }
-            else if (!(segment.Height.Value > 0f))
-            {
-                context.Report(path + ".height", Invariant($"This wall is {segment.Height.Value} high, but a wall's height must be greater than 0."));
-            }
+
+            context.Report(path, $"This wall has no \"height\"; give it one within {LevelRanges.WallHeight}, the height the runners climb.");
+            return false;
         }
-        else if (segment.Height.HasValue)
+
+        if (segment.Height.HasValue)
         {
             context.Report(path + ".height", kinds.Count == 1
                 ? $"Only a wall has a height; remove \"height\" from this {KeyOf(kinds[0])} segment."
                 : "Only a wall has a height; remove \"height\" from this segment or make it a wall.");
+            return false;
         }
+
+        return true;
     }
 
-    private void ValidateRunout(ContentValidationContext context)
+    private void ValidateStartAndLength(ContentValidationContext context)
     {
-        if (Runout < 0f)
+        var start = Course[0].Length;
+        if (start < s_startGroundLength)
         {
-            context.Report("$.runout", Invariant($"The runout is {Runout}, but it cannot be negative: it is the stretch of ground after the finish line."));
+            context.Report("$.course[0].ground", Invariant($"The course starts with {start} of ground, but the runners stand on it up to z = {s_startGroundLength}; make it at least that long."));
+        }
+        else if (CourseLength < MinCourseLength)
+        {
+            context.Report("$.course", Invariant($"The course is {CourseLength} long, but a race needs at least {MinCourseLength} from z = 0 to the finish line."));
         }
     }
 
-    private void ValidateDecor(ContentValidationContext context)
+    // A decor list too long to build is reported as such and its items are not looked at one by one.
+    private void ValidateDecor(ContentValidationContext context, RangeCheck check)
     {
-        if (Decor is null)
+        if (Decor is null || !check.Count("$.decor", Decor.Count, LevelRanges.DecorCount))
         {
             return;
         }
@@ -204,10 +234,7 @@ public sealed class LevelTemplate : Asset, IContentValidation
                 context.Report(path + ".z", Invariant($"This {Describe(item.Kind)} stands at z = {item.Z}, outside the level, which runs from z = 0 to z = {end} (the course and its runout)."));
             }
 
-            if (item.Scale < 0f)
-            {
-                context.Report(path + ".scale", Invariant($"This {Describe(item.Kind)} has a scale of {item.Scale}, but a scale cannot be negative; leave it out for the natural size."));
-            }
+            check.Number(path + ".scale", item.Scale, LevelRanges.DecorScale);
         }
     }
 
