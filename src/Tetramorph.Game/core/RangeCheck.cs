@@ -20,16 +20,13 @@ internal sealed class RangeCheck(ContentValidationContext context) : IDisposable
     }
 
     // An enumeration's range is told by its names: "Fighting is outside Alien..Dragon".
-    public bool Choice(string jsonPath, Enum value, ValueRange range)
+    public void Choice(string jsonPath, Enum value, ValueRange range)
     {
-        if (range.Contains(Convert.ToSingle(value, CultureInfo.InvariantCulture)))
+        if (!range.Contains(Convert.ToSingle(value, CultureInfo.InvariantCulture)))
         {
-            return true;
+            var type = value.GetType();
+            context.Report(jsonPath, $"{NameOf(value)} is outside {NameOf(type, range.Min)}..{NameOf(type, range.Max)}");
         }
-
-        var type = value.GetType();
-        context.Report(jsonPath, $"{NameOf(value)} is outside {NameOf(type, range.Min)}..{NameOf(type, range.Max)}");
-        return false;
     }
 
     public bool Count(string jsonPath, int count, ValueRange range)
