@@ -14,7 +14,8 @@ public static class LevelRanges
 
     public static readonly ValueRange SegmentLength = new(1f, 1000f);
 
-    public static readonly ValueRange WallHeight = new(0.1f, 20f);
+    // Dropping off the top of a higher wall, a runner falls fast enough to pass through the ground below.
+    public static readonly ValueRange WallHeight = new(0.1f, 8f);
 
     public static readonly ValueRange Runout = new(0f, 100f);
 
