@@ -19,8 +19,12 @@ public static class GameConfigRanges
 
     public static readonly ValueRange Percent = new(0f, 100f);
 
-    // A form that does not move on some terrain is the author's choice; a negative speed runs the race backwards.
+    // A form that does not move on some terrain is the author's choice, as long as another form does; a negative
+    // speed runs the race backwards.
     public static readonly ValueRange Speed = new(0f, 100f);
+
+    // Only the KingKong climbs a wall and only the Dragon crosses a gap: standing still there, no one gets past.
+    public static readonly ValueRange OnlyWayPast = new(1f, 100f);
 
     // The gap a form keeps to a wall ahead: closer than the front of the runner's body, it runs into the wall first.
     public static readonly ValueRange WallDistance = new(0.5f, 2f);
@@ -57,11 +61,11 @@ public static class GameConfigRanges
             (nameof(AlienSettings.minDistance), WallDistance)),
         .. Record(nameof(GameConfig.KingKongSettings),
             (nameof(KingKongSettings.kingKongForwardMotionSpeed), Speed),
-            (nameof(KingKongSettings.kingKongUpMotionSpeed), Speed),
+            (nameof(KingKongSettings.kingKongUpMotionSpeed), OnlyWayPast),
             (nameof(KingKongSettings.kingKongInWaterSpeed), Speed),
             (nameof(KingKongSettings.minDistance), WallDistance)),
         .. Record(nameof(GameConfig.DragonSettings),
-            (nameof(DragonSettings.dragonFlySpeedAboveAbyss), Speed),
+            (nameof(DragonSettings.dragonFlySpeedAboveAbyss), OnlyWayPast),
             (nameof(DragonSettings.dragonFlySpeedAboveGround), Speed),
             (nameof(DragonSettings.dragonFlySpeedAboveWater), Speed),
             (nameof(DragonSettings.dragonRestoreYPositionSpeed), Speed),

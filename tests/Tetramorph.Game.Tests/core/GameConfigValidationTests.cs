@@ -16,6 +16,8 @@ public class GameConfigValidationTests
     [InlineData("KingKongSettings", "kingKongForwardMotionSpeed", "-2147483648", "-2147483648 is outside 0..100")]
     [InlineData("DragonSettings", "minDistance", "2147483648", "2147483648 is outside 0.5..2")]
     [InlineData("KingKongSettings", "minDistance", "0.3", "0.3 is outside 0.5..2")]
+    [InlineData("KingKongSettings", "kingKongUpMotionSpeed", "0", "0 is outside 1..100")]
+    [InlineData("DragonSettings", "dragonFlySpeedAboveAbyss", "0.5", "0.5 is outside 1..100")]
     [InlineData("PlayerControllerSettings", "downRayOffset", "0.2", "0.2 is outside 0..0.1")]
     [InlineData("EnemyControllerSettings", "forwardRayLength", "0.5", "0.5 is outside 1..20")]
     [InlineData("EnemyControllerSettings", "correctAIChoicePercent", "101", "101 is outside 0..100")]
