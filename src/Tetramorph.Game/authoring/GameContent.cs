@@ -8,6 +8,8 @@ public static class GameContent
 {
     public static IReadOnlyCollection<Type> AssetTypes { get; } = [typeof(GameConfig), typeof(LevelTemplate), typeof(AnimatorController)];
 
+    // Each level file is built once, however often the configuration lists it: a level is played as a copy of its
+    // template, so one template serves every entry that names the file.
     public static void Register(World world)
     {
         if (world.Content is not { } content)
@@ -15,6 +17,16 @@ public static class GameContent
             return;
         }
 
-        content.RegisterReference<LevelPrefab>(path => LevelTemplateBuilder.Build(content.Load<LevelTemplate>(path), content));
+        var built = new Dictionary<string, LevelPrefab>(StringComparer.Ordinal);
+        content.RegisterReference<LevelPrefab>(path =>
+        {
+            if (!built.TryGetValue(path, out var template))
+            {
+                template = LevelTemplateBuilder.Build(content.Load<LevelTemplate>(path), content);
+                built[path] = template;
+            }
+
+            return template;
+        });
     }
 }

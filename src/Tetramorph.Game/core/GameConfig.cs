@@ -1,6 +1,8 @@
+using Tetramorph.Engine;
+
 namespace Tetramorph.Game.Core;
 
-public sealed class GameConfig : SingletonScriptableObject<GameConfig>
+public sealed class GameConfig : SingletonScriptableObject<GameConfig>, IContentValidation
 {
     public LevelSystem Levels = new();
     public PlayerControllerSettings PlayerControllerSettings = new();
@@ -13,4 +15,6 @@ public sealed class GameConfig : SingletonScriptableObject<GameConfig>
     public BossFightingSettings BossFightingSettings = new();
     public TransformationEffectSettings TransformationEffectSettings = new();
     public Other Other = new();
+
+    public void Validate(ContentValidationContext context) => GameConfigValidation.Validate(this, context);
 }

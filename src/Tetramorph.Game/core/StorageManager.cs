@@ -1,4 +1,5 @@
 using Tetramorph.Engine;
+using static System.FormattableString;
 
 namespace Tetramorph.Game.Core;
 
@@ -6,25 +7,41 @@ public sealed class StorageManager : Singleton<StorageManager>
 {
     public const string HIGH_SCORE_LEVEL_KEY = "HighScoreLevelIndex";
 
+    // The last level index the game counts to: the win screen shows the level's number, one more than its index.
+    public const int MaxLevelIndex = int.MaxValue - 1;
+
     [Serialized]
     private int _currentLevelIndex;
 
+    // Past the last index the count stands still, so a long run never wraps round to a level that is not there.
     public int CurrentLevelIndex
     {
         get => _currentLevelIndex;
         set
         {
-            _currentLevelIndex = value;
-            if (HighScoreLevelIndex < value)
+            _currentLevelIndex = Math.Clamp(value, 0, MaxLevelIndex);
+            if (HighScoreLevelIndex < _currentLevelIndex)
             {
-                HighScoreLevelIndex = value;
+                HighScoreLevelIndex = _currentLevelIndex;
             }
         }
     }
 
+    // A stored index that names no level the game can play is damaged, as a damaged store is: reported, and reset to 0.
     public int HighScoreLevelIndex
     {
-        get => Storage.GetInt(HIGH_SCORE_LEVEL_KEY, 0);
+        get
+        {
+            var stored = Storage.GetInt(HIGH_SCORE_LEVEL_KEY, 0);
+            if (stored is >= 0 and <= MaxLevelIndex)
+            {
+                return stored;
+            }
+
+            Log.Warning(Invariant($"The saved \"{HIGH_SCORE_LEVEL_KEY}\" is damaged ({stored} is outside 0..{MaxLevelIndex}); reset it to 0 and started from the first level."));
+            Storage.SetInt(HIGH_SCORE_LEVEL_KEY, 0);
+            return 0;
+        }
         set => Storage.SetInt(HIGH_SCORE_LEVEL_KEY, value);
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
@@ -96,6 +97,24 @@ public class AuthoredLevelsTests
 
         Assert.Equal((FirstLevel, runout + 1, "$.runnout"), (error.File, error.Line, error.JsonPath));
         Assert.Equal("unknown field \"runnout\" (did you mean \"runout\"?)", error.Message);
+    }
+
+    // However long the list, the work of building levels is bounded by the level files there are.
+    [Fact]
+    public void ALevelFileListedManyTimes_IsBuiltOnce()
+    {
+        using var content = new TempContent(ContentJson.ContentFolder);
+        var config = ContentJson.ReadText("GameConfig.json");
+        config["Levels"]!["LevelPrefabs"] = new JsonArray([.. Enumerable.Range(0, 5000).Select(_ => JsonValue.Create(FirstLevel))]);
+        content.Write("GameConfig.json", config.ToJsonString());
+        var world = new World(new WorldOptions { ContentRoot = content.Root });
+        using var scope = world.Activate();
+        GameContent.Register(world);
+
+        var levels = world.Content!.Load<GameConfig>("GameConfig.json").Levels.LevelPrefabs;
+
+        Assert.Equal(5000, levels.Count);
+        Assert.All(levels, level => Assert.Same(levels[0], level));
     }
 
     private static ContentLibrary ShippedContent() =>

@@ -60,13 +60,13 @@ public class CourseSegmentTests
         Assert.Equal(scale, item.EffectiveScale);
     }
 
-    // A level of 1 unit of ground, then the segment, then 10 more; forms for every kind of segment.
+    // A level of 3 units of ground, where the runners start, then the segment, then 10 more; forms for every kind of segment.
     private static string LevelWith(string segment = """{"ground": 1}""", string decor = "[]") => $$"""
         {
           "$type": "LevelTemplate",
           "name": "Segments",
           "forms": ["Alien", "KingKong", "Shark", "Dragon"],
-          "course": [{"ground": 1}, {{segment}}, {"ground": 10}],
+          "course": [{"ground": 3}, {{segment}}, {"ground": 10}],
           "decor": {{decor}}
         }
         """;

@@ -15,6 +15,9 @@ internal static class LevelFile
         using var content = new TempContent();
         content.Write(RelativePath, json);
 
+        // A number outside its range is quoted as the file writes it, which the check reads from the current world's folder.
+        using var scope = new World(new WorldOptions { ContentRoot = content.Root }).Activate();
+
         var errors = Open(content.Root).Validate([typeof(LevelTemplate)]);
         var library = Open(content.Root);
         if (errors.Count == 0)

@@ -34,28 +34,24 @@ public class LevelTemplateValidationTests
     [InlineData("""{"course": [{"ground": 10}, null]}""", "$.course[1]", "names no kind")]
     [InlineData("""{"course": [{"ground": 10}, {"ground": 5, "water": 5}]}""", "$.course[1]", "names \"ground\" and \"water\"")]
     [InlineData("""{"course": [{"ground": 10}, {"wall": 3, "height": 1, "water": 2, "gap": 1}]}""", "$.course[1]", "names \"wall\", \"water\" and \"gap\"")]
-    [InlineData("""{"course": [{"ground": 10}, {"water": 0}]}""", "$.course[1].water", "is 0 long")]
-    [InlineData("""{"course": [{"ground": 10}, {"gap": -2.5}]}""", "$.course[1].gap", "is -2.5 long")]
-    [InlineData("""{"course": [{"ground": 0}, {"wall": 2, "height": 1}]}""", "$.course[0].ground", "is 0 long")]
     [InlineData("""{"course": [{"ground": 10}, {"water": 5, "height": 1}]}""", "$.course[1].height", "remove \"height\" from this water segment")]
     [InlineData("""{"course": [{"ground": 10}, {"gap": 5, "height": 1}]}""", "$.course[1].height", "remove \"height\" from this gap segment")]
     [InlineData("""{"course": [{"ground": 10, "height": 1}]}""", "$.course[0].height", "remove \"height\" from this ground segment")]
     [InlineData("""{"course": [{"ground": 10}, {"wall": 5}]}""", "$.course[1]", "wall has no \"height\"")]
-    [InlineData("""{"course": [{"ground": 10}, {"wall": 5, "height": 0}]}""", "$.course[1].height", "is 0 high")]
-    [InlineData("""{"course": [{"ground": 10}, {"wall": 5, "height": -1}]}""", "$.course[1].height", "is -1 high")]
     [InlineData("""{"course": [{"water": 10}, {"ground": 10}]}""", "$.course[0]", "starts with water")]
     [InlineData("""{"course": [{"wall": 3, "height": 1}, {"ground": 10}]}""", "$.course[0]", "starts with a wall")]
     [InlineData("""{"course": [{"gap": 3}, {"ground": 10}]}""", "$.course[0]", "starts with a gap")]
+    [InlineData("""{"course": [{"ground": 2}, {"water": 20}]}""", "$.course[0].ground", "starts with 2 of ground, but the runners stand on it up to z = 2.5")]
+    [InlineData("""{"course": [{"ground": 5}, {"water": 4.5}], "decor": []}""", "$.course", "The course is 9.5 long, but a race needs at least 10")]
+    [InlineData("""{"course": [{"ground": 10}, {"wall": 5}]}""", "$.course[1]", "give it one within 0.1..8")]
     [InlineData("""{"forms": []}""", "$.forms", "offers no forms")]
     [InlineData("""{"forms": null}""", "$.forms", "offers no forms")]
     [InlineData("""{"forms": [0, 1, 2, 3, 4]}""", "$.forms", "offers 5 forms, but there are only 4")]
     [InlineData("""{"forms": ["Alien", "Shark", "Alien"]}""", "$.forms[2]", "Alien is offered more than once")]
     [InlineData("""{"forms": ["Dragon", "Dragon"]}""", "$.forms[1]", "Dragon is offered more than once")]
-    [InlineData("""{"runout": -1}""", "$.runout", "is -1, but it cannot be negative")]
     [InlineData("""{"decor": [{"kind": "Rock", "z": -0.5, "side": "Left"}]}""", "$.decor[0].z", "rock stands at z = -0.5, outside the level")]
     [InlineData("""{"decor": [{"kind": "Tree", "z": 1, "side": "Left"}, {"kind": "Spinner", "z": 40.5, "side": "Right"}]}""", "$.decor[1].z", "from z = 0 to z = 40")]
     [InlineData("""{"runout": 0, "decor": [{"kind": "Flag", "z": 31, "side": "Left"}]}""", "$.decor[0].z", "from z = 0 to z = 30")]
-    [InlineData("""{"decor": [{"kind": "Tree", "z": 5, "side": "Left", "scale": -1}]}""", "$.decor[0].scale", "scale of -1")]
     public void EachFault_IsReportedOnce_AtItsPath(string change, string expectedPath, string expectedWording)
     {
         var (level, errors) = LevelFile.Read(LevelWith(change));
@@ -67,6 +63,42 @@ public class LevelTemplateValidationTests
         Assert.Contains(expectedWording, error.Message, StringComparison.Ordinal);
         Assert.True(char.IsUpper(error.Message[0]), $"\"{error.Message}\" should start as a sentence.");
         Assert.EndsWith(".", error.Message, StringComparison.Ordinal);
+    }
+
+    // The values a race cannot be played with: each is quoted as the file writes it, with the range it must be in.
+    [Theory]
+    [InlineData("""{"course": [{"ground": 10}, {"water": 0}]}""", "$.course[1].water", "0 is outside 1..1000")]
+    [InlineData("""{"course": [{"ground": 10}, {"gap": -2.5}]}""", "$.course[1].gap", "-2.5 is outside 1..1000")]
+    [InlineData("""{"course": [{"ground": 0}, {"wall": 2, "height": 1}]}""", "$.course[0].ground", "0 is outside 1..1000")]
+    [InlineData("""{"course": [{"ground": 10}, {"ground": 1e308}]}""", "$.course[1].ground", "1e308 is outside 1..1000")]
+    [InlineData("""{"course": [{"ground": 10}, {"wall": 5, "height": 0}]}""", "$.course[1].height", "0 is outside 0.1..8")]
+    [InlineData("""{"course": [{"ground": 10}, {"wall": 5, "height": -1}]}""", "$.course[1].height", "-1 is outside 0.1..8")]
+    [InlineData("""{"course": [{"ground": 10}, {"wall": 5, "height": 3.4e38}]}""", "$.course[1].height", "3.4e38 is outside 0.1..8")]
+    [InlineData("""{"runout": -1}""", "$.runout", "-1 is outside 0..100")]
+    [InlineData("""{"runout": 2147483648}""", "$.runout", "2147483648 is outside 0..100")]
+    [InlineData("""{"decor": [{"kind": "Tree", "z": 5, "side": "Left", "scale": -1}]}""", "$.decor[0].scale", "-1 is outside 0..5")]
+    [InlineData("""{"finish": 2}""", "$.finish", "2 is outside Default..BossFight")]
+    [InlineData("""{"finish": -2147483648}""", "$.finish", "-2147483648 is outside Default..BossFight")]
+    public void AValueOutsideItsRange_IsReportedWithTheRange(string change, string expectedPath, string expectedMessage)
+    {
+        var (level, errors) = LevelFile.Read(LevelWith(change));
+
+        Assert.Null(level);
+        var error = Assert.Single(errors);
+        Assert.Equal((expectedPath, expectedMessage), (error.JsonPath, error.Message));
+    }
+
+    // A list too long to build is refused as a whole, its items never looked at one by one.
+    [Theory]
+    [InlineData("course", """{"gap": -1}""", 101, "101 items is outside 1..100")]
+    [InlineData("decor", """{"kind": "Rock", "z": -1, "side": "Left"}""", 1001, "1001 items is outside 0..1000")]
+    public void AListOfTooManyItems_IsOneProblem(string key, string item, int count, string expectedMessage)
+    {
+        var items = string.Join(", ", Enumerable.Repeat(item, count));
+        var (_, errors) = LevelFile.Read(LevelWith($$"""{"{{key}}": [{{items}}]}"""));
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("$." + key, expectedMessage), (error.JsonPath, error.Message));
     }
 
     [Fact]

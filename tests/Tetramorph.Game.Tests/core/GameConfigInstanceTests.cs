@@ -8,7 +8,10 @@ public class GameConfigInstanceTests
 {
     private const string NoneLine = "There are no objects of type GameConfig";
     private const string TwoLine = "There are more than 1 object of type GameConfig";
-    private const string MinimalConfig = """{"$type": "GameConfig", "Other": {"isPlayerLogsEnabled": true}}""";
+
+    // The shipped configuration with the player's logs on, and without its level list or its finish record: it is
+    // valid on its own, in a folder that holds no level files, since every finish setting may be 0.
+    private static readonly string s_minimalConfig = MinimalConfig();
 
     [Theory]
     [InlineData(0, 3, 0)]
@@ -20,7 +23,7 @@ public class GameConfigInstanceTests
         content.Write("notes/readme.json", """{"$type": "SomethingElse"}""");
         for (var i = 0; i < configurations; i++)
         {
-            content.Write($"config{i}.json", MinimalConfig);
+            content.Write($"config{i}.json", s_minimalConfig);
         }
 
         var world = new World(new WorldOptions { ContentRoot = content.Root });
@@ -46,7 +49,7 @@ public class GameConfigInstanceTests
     public void ARecordLeftOut_ReadsAsZeroes_NotNothing()
     {
         using var content = new TempContent();
-        content.Write("GameConfig.json", MinimalConfig);
+        content.Write("GameConfig.json", s_minimalConfig);
         var world = new World(new WorldOptions { ContentRoot = content.Root });
         using var scope = world.Activate();
         GameContent.Register(world);
@@ -54,7 +57,7 @@ public class GameConfigInstanceTests
         var config = GameConfig.Instance!;
 
         Assert.True(config.Other.isPlayerLogsEnabled);
-        Assert.Equal(0f, config.AlienSettings.alienMotionSpeed);
+        Assert.Equal((0f, Ease.Linear, 0f, Ease.Linear), (config.FinishSettigns.timeToTakeFinishPosition, config.FinishSettigns.smoothnessCurvePos, config.FinishSettigns.timeToRotate, config.FinishSettigns.smoothnessCurveRot));
         Assert.Empty(config.Levels.LevelPrefabs);
     }
 
@@ -84,5 +87,13 @@ public class GameConfigInstanceTests
         Assert.Equal(1, game.World.Log.Count(NoneLine));
         Assert.Empty(Scene.Roots);
     }
-}
 
+    private static string MinimalConfig()
+    {
+        var config = ContentJson.ReadText("GameConfig.json");
+        config.Remove("Levels");
+        config.Remove(nameof(GameConfig.FinishSettigns));
+        config["Other"]!["isPlayerLogsEnabled"] = true;
+        return config.ToJsonString();
+    }
+}

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+using Tetramorph.Game.Core;
 using Tetramorph.Host;
 using Tetramorph.Window.GameLoop;
 using Tetramorph.Window.Input;
@@ -104,6 +106,43 @@ public sealed class ErrorPolicyTests
         Assert.Equal(ErrorKind.Content, report.Kind);
         Assert.Equal([problem.Message, "LevelManager - the level could not be loaded"], report.Messages);
         Assert.Equal(ErrorPolicy.ContentHint, report.Hint);
+    }
+
+    // However the list of levels comes to be empty, the configuration loads, and the screen says there is nothing to play.
+    [Theory]
+    [InlineData("\"LevelPrefabs\": []")]
+    [InlineData("\"LevelPrefabs\": null")]
+    [InlineData("")]
+    public void AConfigurationWithoutLevels_IsShownAsNoLevelToPlay_NamingTheFile(string levels)
+    {
+        using var content = TempContent.CopyOfShipped();
+        var config = File.ReadAllText(Path.Combine(content.Root, "GameConfig.json"));
+        var listed = config[config.IndexOf("\"LevelPrefabs\"", StringComparison.Ordinal)..(config.IndexOf(']', StringComparison.Ordinal) + 1)];
+        content.Replace("GameConfig.json", listed, levels);
+
+        var report = ErrorPolicy.NoLevelToPlay(LoadConfig(content.Root));
+
+        Assert.NotNull(report);
+        Assert.Equal((ErrorKind.Content, ErrorPolicy.NoLevelHeadline, ErrorPolicy.ContentHint), (report.Kind, report.Headline, report.Hint));
+        var message = Assert.Single(report.Messages);
+        Assert.StartsWith("GameConfig.json: $.Levels.LevelPrefabs: there is no level to play", message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheShippedConfiguration_HasLevelsToPlay()
+    {
+        using var content = TempContent.CopyOfShipped();
+
+        Assert.Null(ErrorPolicy.NoLevelToPlay(LoadConfig(content.Root)));
+    }
+
+    private static GameConfig LoadConfig(string contentRoot)
+    {
+        var world = new World(new WorldOptions { ContentRoot = contentRoot });
+        using var scope = world.Activate();
+        GameContent.Register(world);
+        Assert.Empty(GameContentCheck.Problems(world));
+        return world.Content!.Load<GameConfig>("GameConfig.json");
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
+using Tetramorph.Game.Core;
 using Tetramorph.Window.UI;
 
 namespace Tetramorph.Tests.Window;
@@ -79,6 +80,22 @@ public sealed class WindowSmokeTests
         Assert.True(headline > 0.02, "its headline is written at the top in the error colour");
     }
 
+    [WindowFact]
+    public void AConfigurationWithoutLevels_ShowsTheErrorScreen_SayingThereIsNoLevelToPlay()
+    {
+        using var content = TempContent.CopyOfShipped();
+        var config = File.ReadAllText(Path.Combine(content.Root, "GameConfig.json"));
+        content.Replace("GameConfig.json", config[config.IndexOf("\"LevelPrefabs\"", StringComparison.Ordinal)..(config.IndexOf(']', StringComparison.Ordinal) + 1)], "\"LevelPrefabs\": []");
+
+        using var run = AppRun.Start(540, 960, "0.6 shot nothing; 0.8 quit", arguments: ["--content", content.Root]);
+
+        Assert.Contains("warning GameConfig.json: $.Levels.LevelPrefabs: " + LevelListWarning.Message, run.Log);
+        var screen = run.Shot("nothing");
+        Assert.True(ShareNear(screen, new Vector2(270f, 480f), 200, s_errorBackground) > 0.8, "the error screen stands in for the empty sky");
+        var headline = Share(screen, new Vector2(270f, 40f), 30, (r, g, b) => r > 200 && g is > 90 and < 150 && b is > 70 and < 130);
+        Assert.True(headline > 0.02, "its headline is written at the top in the error colour");
+    }
+
     private static readonly Color s_errorBackground = new(28 / 255f, 22 / 255f, 34 / 255f);
 
     private static int DistinctColours(PngPicture picture)
@@ -146,7 +163,7 @@ public sealed class WindowSmokeTests
 
         public string[] Log { get; }
 
-        public static AppRun Start(int width, int height, string script, Action<string>? prepareShots = null)
+        public static AppRun Start(int width, int height, string script, Action<string>? prepareShots = null, string[]? arguments = null)
         {
             using var screen = VirtualScreen.Start();
             var folder = Directory.CreateTempSubdirectory("tetramorph-window-").FullName;
@@ -157,14 +174,16 @@ public sealed class WindowSmokeTests
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var argument in new[]
-            {
+            string[] commandLine =
+            [
                 Path.Combine(AppContext.BaseDirectory, "tetramorph.dll"),
                 "--store", Path.Combine(folder, "progress.json"),
                 "--shots", folder,
                 "--size", $"{width}x{height}",
                 "--do", script,
-            })
+                .. arguments ?? [],
+            ];
+            foreach (var argument in commandLine)
             {
                 start.ArgumentList.Add(argument);
             }

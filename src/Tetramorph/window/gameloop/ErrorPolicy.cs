@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tetramorph.Engine;
+using Tetramorph.Game.Core;
 using Tetramorph.Host;
 
 namespace Tetramorph.Window.GameLoop;
@@ -19,6 +20,7 @@ internal sealed class ErrorPolicy(PlayLog log)
     public const string ContentHeadline = "The game's content has problems";
     public const string InputHeadline = "The game stopped on bad input";
     public const string FaultHeadline = "The game stopped on a fault in its own code";
+    public const string NoLevelHeadline = "There is no level to play";
 
     /// <summary>
     /// Which kind an exception is: a usage error (a script action the script does not accept, a bad argument) is
@@ -36,6 +38,14 @@ internal sealed class ErrorPolicy(PlayLog log)
 
     /// <summary>Problems found in the content before it is played (or reported by the game as it starts): shown, each on its own.</summary>
     public static ErrorReport Content(string headline, IReadOnlyList<string> problems) => new(ErrorKind.Content, headline, problems, ContentHint);
+
+    /// <summary>
+    /// A configuration that loads but lists no level: the game would show an empty sky for ever, so the error screen
+    /// stands in for it and names the file. Null while there is a level to play.
+    /// </summary>
+    public static ErrorReport? NoLevelToPlay(GameConfig config) => LevelListWarning.Applies(config)
+        ? Content(NoLevelHeadline, [$"{config.SourcePath}: {LevelListWarning.JsonPath}: {LevelListWarning.Message}"])
+        : null;
 
     /// <summary>Logs an exception as its kind asks and gives what the error screen shows for it.</summary>
     public ErrorReport Report(WindowStage stage, Exception exception)

@@ -168,6 +168,13 @@ public sealed class GameWindow : IDisposable
                 return;
             }
 
+            if (GameConfig.Instance is { } config && ErrorPolicy.NoLevelToPlay(config) is { } noLevel)
+            {
+                _log.WriteLine("warning " + noLevel.Messages[0]);
+                Show(noLevel);
+                return;
+            }
+
             if (_options.StartLevel is { } level)
             {
                 Storage.SetInt(StorageManager.HIGH_SCORE_LEVEL_KEY, level);

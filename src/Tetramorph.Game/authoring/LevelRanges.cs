@@ -1,0 +1,40 @@
+using Tetramorph.Game.Core;
+
+namespace Tetramorph.Game.Authoring;
+
+// The range of every number in a level file that a playable race needs; the level's check and its JSON Schema are
+// both read from this one table. A hundred segments of at most a thousand units keep the runners well within the
+// reach of float positions. The rules that tie values together (the course starts with ground, decor stands within
+// the level) are the level's own checks.
+public static class LevelRanges
+{
+    public static readonly ValueRange Finish = new((float)eLevelType.Finish.Default, (float)eLevelType.Finish.BossFight);
+
+    public static readonly ValueRange SegmentCount = new(1f, 100f);
+
+    public static readonly ValueRange SegmentLength = new(1f, 1000f);
+
+    // Dropping off the top of a higher wall, a runner falls fast enough to pass through the ground below.
+    public static readonly ValueRange WallHeight = new(0.1f, 8f);
+
+    public static readonly ValueRange Runout = new(0f, 100f);
+
+    // Each item is a few scene objects, built with the level and drawn every frame.
+    public static readonly ValueRange DecorCount = new(0f, 1000f);
+
+    public static readonly ValueRange DecorScale = new(0f, 5f);
+
+    public static IReadOnlyList<ContentRange> All { get; } =
+    [
+        new("$.finish", Finish),
+        new("$.course", SegmentCount),
+        new("$.course[*].ground", SegmentLength),
+        new("$.course[*].wall", SegmentLength),
+        new("$.course[*].water", SegmentLength),
+        new("$.course[*].gap", SegmentLength),
+        new("$.course[*].height", WallHeight),
+        new("$.runout", Runout),
+        new("$.decor", DecorCount),
+        new("$.decor[*].scale", DecorScale),
+    ];
+}

@@ -1,0 +1,230 @@
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+using Tetramorph.Game.Player;
+using static System.FormattableString;
+
+namespace Tetramorph.Game.Authoring;
+
+// A level's own check: the fields a level must have, each segment exactly one kind with its length (and a wall its
+// height), every number within the range of LevelRanges, and the course holding the runners' start and a race.
+internal static class LevelTemplateValidation
+{
+    // At least the stretch from z = 0 to the finish line that makes a race: a second at the Alien's speed.
+    private const float MinCourseLength = 10f;
+
+    private static readonly CourseSegmentKind[] s_segmentKinds = Enum.GetValues<CourseSegmentKind>();
+
+    // The runners start on the first segment, their bodies reaching this far along it.
+    private static readonly float s_startGroundLength = RunnerBody.StartZ + (RunnerBody.Size.Z / 2f);
+
+    public static void Validate(LevelTemplate level, ContentValidationContext context)
+    {
+        using var check = new RangeCheck(context);
+        ValidateName(level, context);
+        ValidateForms(level, context);
+        check.Choice("$.finish", level.Finish, LevelRanges.Finish);
+        ValidateCourse(level, context, check);
+        check.Number("$.runout", level.Runout, LevelRanges.Runout);
+        ValidateDecor(level, context, check);
+    }
+
+    private static void ValidateName(LevelTemplate level, ContentValidationContext context)
+    {
+        if (string.IsNullOrWhiteSpace(level.Name))
+        {
+            context.Report("$.name", "The level has no name; give it a \"name\", which the game shows in its logs and traces.");
+        }
+    }
+
+    private static void ValidateForms(LevelTemplate level, ContentValidationContext context)
+    {
+        if (level.Forms is null || level.Forms.Count == 0)
+        {
+            context.Report("$.forms", "The level offers no forms; list the forms whose buttons the player gets, in button order, for example [\"Alien\", \"KingKong\"].");
+            return;
+        }
+
+        var formCount = Enum.GetValues<eState.LevelState>().Length;
+        if (level.Forms.Count > formCount)
+        {
+            context.Report("$.forms", Invariant($"The level offers {level.Forms.Count} forms, but there are only {formCount}: Alien, KingKong, Shark and Dragon."));
+        }
+
+        for (var i = 1; i < level.Forms.Count; i++)
+        {
+            if (level.Forms.IndexOf(level.Forms[i]) < i)
+            {
+                context.Report(Invariant($"$.forms[{i}]"), Invariant($"{level.Forms[i]} is offered more than once; each form gets one button, so list it once."));
+            }
+        }
+    }
+
+    // A course of too many segments is reported as such and its segments are not looked at one by one; how it starts
+    // and how long it runs are judged only once every segment is sound.
+    private static void ValidateCourse(LevelTemplate level, ContentValidationContext context, RangeCheck check)
+    {
+        if (level.Course is null || level.Course.Count == 0)
+        {
+            context.Report("$.course", "The course is empty; lay out at least one segment, starting with ground, for the runners to race along.");
+            return;
+        }
+
+        if (!check.Count("$.course", level.Course.Count, LevelRanges.SegmentCount))
+        {
+            return;
+        }
+
+        var isSound = true;
+        var kinds = new List<CourseSegmentKind>(s_segmentKinds.Length);
+        for (var i = 0; i < level.Course.Count; i++)
+        {
+            var path = Invariant($"$.course[{i}]");
+            var segment = level.Course[i];
+            if (segment is null)
+            {
+                context.Report(path, "This course segment is null; write it as {\"ground\": L}, {\"wall\": L, \"height\": H}, {\"water\": L} or {\"gap\": L}.");
+                isSound = false;
+                continue;
+            }
+
+            kinds.Clear();
+            foreach (var kind in s_segmentKinds)
+            {
+                if (segment.LengthOf(kind).HasValue)
+                {
+                    kinds.Add(kind);
+                }
+            }
+
+            if (kinds.Count == 0)
+            {
+                context.Report(path, "This course segment names no kind; give it exactly one of \"ground\", \"wall\", \"water\" or \"gap\" with its length.");
+                isSound = false;
+            }
+            else if (kinds.Count > 1)
+            {
+                context.Report(path, $"This course segment names {JoinKeys(kinds)}, but a segment is exactly one of ground, wall, water or gap; split it into one segment per kind.");
+                isSound = false;
+            }
+
+            foreach (var kind in kinds)
+            {
+                isSound &= check.Number(Invariant($"{path}.{KeyOf(kind)}"), segment.LengthOf(kind)!.Value, LevelRanges.SegmentLength);
+            }
+
+            isSound &= ValidateHeight(context, check, path, segment, kinds);
+
+            if (i == 0 && kinds.Count == 1 && kinds[0] != CourseSegmentKind.Ground)
+            {
+                context.Report(path, $"The course starts with {Describe(kinds[0])}, but it must start with ground, because the runners start on ground.");
+                isSound = false;
+            }
+        }
+
+        if (isSound)
+        {
+            ValidateStartAndLength(level, context);
+        }
+    }
+
+    private static bool ValidateHeight(ContentValidationContext context, RangeCheck check, string path, CourseSegment segment, List<CourseSegmentKind> kinds)
+    {
+        if (segment.Wall.HasValue)
+        {
+            if (segment.Height.HasValue)
+            {
+                return check.Number(path + ".height", segment.Height.Value, LevelRanges.WallHeight);
+            }
+
+            context.Report(path, $"This wall has no \"height\"; give it one within {LevelRanges.WallHeight}, the height the runners climb.");
+            return false;
+        }
+
+        if (segment.Height.HasValue)
+        {
+            context.Report(path + ".height", kinds.Count == 1
+                ? $"Only a wall has a height; remove \"height\" from this {KeyOf(kinds[0])} segment."
+                : "Only a wall has a height; remove \"height\" from this segment or make it a wall.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static void ValidateStartAndLength(LevelTemplate level, ContentValidationContext context)
+    {
+        var start = level.Course[0].Length;
+        if (start < s_startGroundLength)
+        {
+            context.Report("$.course[0].ground", Invariant($"The course starts with {start} of ground, but the runners stand on it up to z = {s_startGroundLength}; make it at least that long."));
+        }
+        else if (level.CourseLength < MinCourseLength)
+        {
+            context.Report("$.course", Invariant($"The course is {level.CourseLength} long, but a race needs at least {MinCourseLength} from z = 0 to the finish line."));
+        }
+    }
+
+    // A decor list too long to build is reported as such and its items are not looked at one by one.
+    private static void ValidateDecor(LevelTemplate level, ContentValidationContext context, RangeCheck check)
+    {
+        if (level.Decor is null || !check.Count("$.decor", level.Decor.Count, LevelRanges.DecorCount))
+        {
+            return;
+        }
+
+        var end = level.CourseLength + Math.Max(0f, level.Runout);
+        for (var i = 0; i < level.Decor.Count; i++)
+        {
+            var path = Invariant($"$.decor[{i}]");
+            var item = level.Decor[i];
+            if (item is null)
+            {
+                context.Report(path, "This decor item is null; write it as {\"kind\": \"Tree\", \"z\": Z, \"side\": \"Left\"}.");
+                continue;
+            }
+
+            if (!(item.Z >= 0f && item.Z <= end))
+            {
+                context.Report(path + ".z", Invariant($"This {Describe(item.Kind)} stands at z = {item.Z}, outside the level, which runs from z = 0 to z = {end} (the course and its runout)."));
+            }
+
+            check.Number(path + ".scale", item.Scale, LevelRanges.DecorScale);
+        }
+    }
+
+    private static string KeyOf(CourseSegmentKind kind) => kind switch
+    {
+        CourseSegmentKind.Ground => "ground",
+        CourseSegmentKind.Wall => "wall",
+        CourseSegmentKind.Water => "water",
+        CourseSegmentKind.Gap => "gap",
+        _ => "unknown",
+    };
+
+    private static string Describe(CourseSegmentKind kind) => kind switch
+    {
+        CourseSegmentKind.Wall => "a wall",
+        CourseSegmentKind.Gap => "a gap",
+        _ => KeyOf(kind),
+    };
+
+    private static string Describe(DecorKind kind) => kind switch
+    {
+        DecorKind.Tree => "tree",
+        DecorKind.Rock => "rock",
+        DecorKind.Spinner => "spinner",
+        DecorKind.Flag => "flag",
+        _ => "decor item",
+    };
+
+    private static string JoinKeys(List<CourseSegmentKind> kinds)
+    {
+        var keys = new List<string>(kinds.Count);
+        foreach (var kind in kinds)
+        {
+            keys.Add("\"" + KeyOf(kind) + "\"");
+        }
+
+        return string.Join(", ", keys[..^1]) + " and " + keys[^1];
+    }
+}

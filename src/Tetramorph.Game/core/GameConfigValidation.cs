@@ -1,0 +1,38 @@
+using System.Numerics;
+using Tetramorph.Engine;
+using static System.FormattableString;
+
+namespace Tetramorph.Game.Core;
+
+// The configuration's own check: every field of the range table within its range, a vector's axes each on its own.
+internal static class GameConfigValidation
+{
+    public static void Validate(GameConfig config, ContentValidationContext context)
+    {
+        using var check = new RangeCheck(context);
+        foreach (var (path, range) in GameConfigRanges.All)
+        {
+            var names = path.Split('.');
+            var record = typeof(GameConfig).GetField(names[1])!.GetValue(config);
+            switch (record?.GetType().GetField(names[2])!.GetValue(record))
+            {
+                case float number:
+                    check.Number(path, number, range);
+                    break;
+                case int number:
+                    check.Number(path, number, range);
+                    break;
+                case Enum choice:
+                    check.Choice(path, choice, range);
+                    break;
+                case Vector3 vector:
+                    for (var axis = 0; axis < 3; axis++)
+                    {
+                        check.Number(Invariant($"{path}[{axis}]"), vector[axis], range);
+                    }
+
+                    break;
+            }
+        }
+    }
+}

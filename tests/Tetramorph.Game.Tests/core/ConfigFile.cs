@@ -1,0 +1,35 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
+
+namespace Tetramorph.Game.Tests.Core;
+
+// The shipped content in a folder of its own, with one configuration value rewritten as the text given.
+internal sealed class ConfigFile : IDisposable
+{
+    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
+
+    private readonly TempContent _content = new(ContentJson.ContentFolder);
+
+    public ConfigFile(string record, string field, string json)
+    {
+        var path = Path.Combine(_content.Root, "GameConfig.json");
+        var config = JsonNode.Parse(File.ReadAllText(path))!;
+        config[record]![field] = JsonNode.Parse(json);
+        File.WriteAllText(path, config.ToJsonString(s_indented));
+    }
+
+    public string Root => _content.Root;
+
+    // Every problem the content check finds, as the validate command lists them.
+    public IReadOnlyList<ContentError> Problems()
+    {
+        var world = new World(new WorldOptions { ContentRoot = Root });
+        using var scope = world.Activate();
+        GameContent.Register(world);
+        return world.Content!.Validate(GameContent.AssetTypes);
+    }
+
+    public void Dispose() => _content.Dispose();
+}
