@@ -116,6 +116,22 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>
+    /// The caller found a stored value it cannot use: the store is damaged as a file that does not parse is. The
+    /// file is reported with <paramref name="problem"/>, kept aside under a new name, and the store starts again
+    /// with no saved values.
+    /// </summary>
+    /// <param name="problem">What is wrong, as a clause: <c>"HighScoreLevelIndex" is -5, outside 0..99</c>.</param>
+    public void RefuseAsDamaged(string problem)
+    {
+        ArgumentNullException.ThrowIfNull(problem);
+        lock (_gate)
+        {
+            _values.Clear();
+            KeepAside(problem);
+        }
+    }
+
     private void Read()
     {
         if (FilePath is null)

@@ -9,6 +9,9 @@ public static class Storage
     /// <summary>Stores a value and persists it at once.</summary>
     public static void SetInt(string key, int value) => World.Current.Store.SetInt(key, value);
 
+    /// <summary>A stored value cannot be used: the store is kept aside as damaged and starts with no saved values.</summary>
+    public static void RefuseAsDamaged(string problem) => World.Current.Store.RefuseAsDamaged(problem);
+
     /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
     public static bool HasKey(string key) => World.Current.Store.HasKey(key);
 }

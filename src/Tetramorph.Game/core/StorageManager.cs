@@ -27,7 +27,8 @@ public sealed class StorageManager : Singleton<StorageManager>
         }
     }
 
-    // A stored index that names no level the game can play is damaged, as a damaged store is: reported, and reset to 0.
+    // A stored index that names no level the game can play makes the store damaged: kept aside, reported, and the
+    // game starts from no saved values.
     public int HighScoreLevelIndex
     {
         get
@@ -38,8 +39,7 @@ public sealed class StorageManager : Singleton<StorageManager>
                 return stored;
             }
 
-            Log.Warning(Invariant($"The saved \"{HIGH_SCORE_LEVEL_KEY}\" is damaged ({stored} is outside 0..{MaxLevelIndex}); reset it to 0 and started from the first level."));
-            Storage.SetInt(HIGH_SCORE_LEVEL_KEY, 0);
+            Storage.RefuseAsDamaged(Invariant($"\"{HIGH_SCORE_LEVEL_KEY}\" is {stored}, outside 0..{MaxLevelIndex}"));
             return 0;
         }
         set => Storage.SetInt(HIGH_SCORE_LEVEL_KEY, value);

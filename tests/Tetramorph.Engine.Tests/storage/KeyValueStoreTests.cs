@@ -59,6 +59,21 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_the_caller_refuses_keeps_the_file_aside_as_damaged_and_the_store_starts_empty()
+    {
+        File.WriteAllText(_store.StorePath, """{"Coins": 4, "HighScoreLevelIndex": -5}""");
+        var store = _store.OpenDamaged();
+
+        store.RefuseAsDamaged("\"HighScoreLevelIndex\" is -5, outside 0..99");
+
+        Assert.False(store.HasKey("Coins"));
+        Assert.Equal("""{"Coins": 4, "HighScoreLevelIndex": -5}""", File.ReadAllText(_store.DamagedPath));
+        Assert.Equal([$"\"{_store.StorePath}\" is damaged (\"HighScoreLevelIndex\" is -5, outside 0..99); kept it as \"{StoreFolder.DamagedName}\" and started with no saved values."], _store.Warnings);
+        store.SetInt(Key, 0);
+        Assert.Equal(0, _store.Open().GetInt(Key, 7));
+    }
+
+    [Fact]
     public void A_store_in_a_folder_not_made_yet_starts_empty_and_makes_it_on_the_first_write()
     {
         var path = Path.Combine(_store.Folder.FullName, "saves", "slot1", "progress.json");

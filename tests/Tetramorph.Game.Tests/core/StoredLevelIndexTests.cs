@@ -28,12 +28,14 @@ public sealed class StoredLevelIndexTests : IDisposable
             Assert.Equal((0, 0, 0), (game.Progress.CurrentLevelIndex, game.Progress.HighScoreLevelIndex, game.Levels.CurrentLevelPrefabIndex));
 
             var warning = Assert.Single(game.World.Log.Entries, entry => entry.Level == LogLevel.Warning);
-            Assert.Contains("\"HighScoreLevelIndex\" is damaged", warning.Text, StringComparison.Ordinal);
-            Assert.Contains(string.Create(CultureInfo.InvariantCulture, $"({stored} is outside 0..{StorageManager.MaxLevelIndex})"), warning.Text, StringComparison.Ordinal);
+            Assert.Equal(
+                string.Create(CultureInfo.InvariantCulture, $"\"{_store}\" is damaged (\"HighScoreLevelIndex\" is {stored}, outside 0..{StorageManager.MaxLevelIndex}); kept it as \"{Path.GetFileName(KeptAside())}\" and started with no saved values."),
+                warning.Text);
             Assert.Equal(["GameManager - LevelStarted"], game.World.Log.Entries.Where(entry => entry.Level == LogLevel.Info).Select(entry => entry.Text));
         }
 
-        // Reset through the store, so the next launch finds 0 and says nothing.
+        // The damaged file is kept aside whole, and the next launch starts clean and says nothing.
+        Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"{{\"{StorageManager.HIGH_SCORE_LEVEL_KEY}\": {stored}}}"), File.ReadAllText(KeptAside()));
         using var next = new GameSession(storePath: _store);
         Assert.Equal(0, next.Progress.HighScoreLevelIndex);
         Assert.DoesNotContain(next.World.Log.Entries, entry => entry.Level == LogLevel.Warning);
@@ -57,5 +59,14 @@ public sealed class StoredLevelIndexTests : IDisposable
         Assert.DoesNotContain(game.World.Log.Entries, entry => entry.Level == LogLevel.Warning);
     }
 
-    public void Dispose() => File.Delete(_store);
+    private string KeptAside() => Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_store)!, Path.GetFileName(_store) + ".damaged-*"));
+
+    public void Dispose()
+    {
+        File.Delete(_store);
+        foreach (var aside in Directory.GetFiles(Path.GetDirectoryName(_store)!, Path.GetFileName(_store) + ".damaged-*"))
+        {
+            File.Delete(aside);
+        }
+    }
 }
