@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Tetramorph.Engine;
@@ -18,9 +19,31 @@ internal static class ConfigOverrides
             var record = recordField.GetValue(config)!;
             var field = PublicField(record.GetType(), fieldName)
                 ?? throw new UsageException($"--set: {recordName} has no field \"{fieldName}\"");
-            field.SetValue(record, ReadValue(content, field.FieldType, text, $"{recordName}.{fieldName}"));
+            var name = $"{recordName}.{fieldName}";
+            var value = ReadValue(content, field.FieldType, text, name);
+            CheckRange(name, text, value);
+            field.SetValue(record, value);
         }
     }
+
+    // A value set here meets the range its field has in a content file, so a run never starts on one the race cannot use.
+    private static void CheckRange(string name, string text, object? value)
+    {
+        var path = "$." + name;
+        if (value is not (float or int or Enum) || GameConfigRanges.All.FirstOrDefault(range => range.Path == path) is not { } bounds)
+        {
+            return;
+        }
+
+        var range = bounds.Range;
+        if (!range.Contains(Convert.ToSingle(value, CultureInfo.InvariantCulture)))
+        {
+            var allowed = value is Enum choice ? $"{NameOf(choice, range.Min)}..{NameOf(choice, range.Max)}" : range.ToString();
+            throw Refused(name, text, $"{text} is outside {allowed}");
+        }
+    }
+
+    private static object NameOf(Enum choice, float number) => Enum.ToObject(choice.GetType(), (long)number);
 
     private static object? ReadValue(ContentLibrary content, Type type, string text, string name)
     {
