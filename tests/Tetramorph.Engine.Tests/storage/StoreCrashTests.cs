@@ -10,7 +10,9 @@ namespace Tetramorph.Engine.Tests;
 /// </summary>
 public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Kills = 100;
+    // 100 kills in every test run; TETRAMORPH_STORE_KILLS asks for more (or fewer) in a longer run of this test alone.
+    private static readonly int s_kills = int.TryParse(Environment.GetEnvironmentVariable("TETRAMORPH_STORE_KILLS"), CultureInfo.InvariantCulture, out var kills) && kills > 0 ? kills : 100;
+
     private const int FillerKeys = 200;
     private const string CounterKey = "Counter";
 
@@ -35,7 +37,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         var confirmed = 0;
         var inFlight = 0;
         var midWrite = 0;
-        for (var kill = 1; kill <= Kills; kill++)
+        for (var kill = 1; kill <= s_kills; kill++)
         {
             var (startedFrom, lastConfirmed, errors) = RunWriterAndKill(TimeSpan.FromMilliseconds(random.Next(0, 30)));
             Assert.True(errors.Length == 0, $"kill {kill}: the writer reported {errors}");
@@ -61,7 +63,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
             stored = found;
         }
 
-        output.WriteLine($"{Kills} kills (seed {seed}): {midWrite} in the middle of a save, {inFlight} after a save and before it was confirmed; {confirmed} saves confirmed, none lost.");
+        output.WriteLine($"{s_kills} kills (seed {seed}): {midWrite} in the middle of a save, {inFlight} after a save and before it was confirmed; {confirmed} saves confirmed, none lost.");
         Assert.True(midWrite > 0, "no kill fell in the middle of a save");
     }
 
