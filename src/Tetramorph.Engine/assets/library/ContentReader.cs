@@ -44,6 +44,11 @@ internal sealed class ContentReader(ContentContract contract, ContentReferences 
 
     private ContentLoadResult Deserialize(ContentFile file, Type type, List<(long Offset, string Message)> referenceProblems)
     {
+        if (file.Scan.RepeatedKeys.Count > 0)
+        {
+            return new ContentLoadResult(null, file.Scan.RepeatedKeys);
+        }
+
         var (options, defaults) = contract.For(type);
         Asset asset;
         try
@@ -53,7 +58,8 @@ internal sealed class ContentReader(ContentContract contract, ContentReferences 
         catch (JsonException e)
         {
             var path = e.Path ?? "$";
-            var line = file.Map.TryGetLine(path, out var mapped) ? mapped : (int)(e.LineNumber ?? -1) + 1;
+            var line = file.Map.TryGetLine(path, out var mapped) ? mapped
+                : e.LineNumber is { } zeroBased ? (int)zeroBased + 1 : file.Map.LineOf(path);
             return new ContentLoadResult(null, [new ContentError(file.RelativePath, line, path, JsonErrorText.Describe(e, type, options))]);
         }
         catch (NotSupportedException e)
