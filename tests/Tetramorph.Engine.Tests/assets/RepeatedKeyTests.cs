@@ -18,7 +18,7 @@ public sealed class RepeatedKeyTests : IDisposable
         {
             "\"count\": 1,\n  \"Player\": {\"speed\": 1, \"speed\": 2},\n  \"count\": 2,\n  \"count\": 3",
             [
-                "config.json:4: $.Player.speed: \"speed\" is given twice (lines 4 and 4)",
+                "config.json:4: $.Player.speed: \"speed\" is given twice (both on line 4)",
                 "config.json:5: $.count: \"count\" is given twice (lines 3 and 5)",
                 "config.json:6: $.count: \"count\" is given twice (lines 3 and 6)",
             ]

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Unicode;
 
@@ -151,8 +152,11 @@ internal sealed class ContentScan
         var errors = new List<ContentError>(repeats.Count);
         foreach (var (firstAt, againAt, path, name) in repeats)
         {
-            var line = lines.LineAt(againAt);
-            errors.Add(new ContentError(file, line, path, $"{ContentText.Quote(name)} is given twice (lines {lines.LineAt(firstAt)} and {line})"));
+            var (first, again) = (lines.LineAt(firstAt), lines.LineAt(againAt));
+            var where = first == again
+                ? string.Create(CultureInfo.InvariantCulture, $"both on line {again}")
+                : string.Create(CultureInfo.InvariantCulture, $"lines {first} and {again}");
+            errors.Add(new ContentError(file, again, path, $"{ContentText.Quote(name)} is given twice ({where})"));
         }
 
         return errors;

@@ -7,11 +7,15 @@ namespace Tetramorph.Engine;
 /// Notices, token by token, a key given twice in one object. The serializer would keep the last value without
 /// a word, so a second <c>"alienMotionSpeed"</c> further down a record would quietly change the game.
 /// </summary>
+/// <remarks>
+/// Only the keys of the objects still open are kept, each object's forgotten as it closes, so the table stays
+/// as small as the deepest chain of open objects however long the file is.
+/// </remarks>
 internal sealed class RepeatedKeyFinder
 {
-    // Every key met so far, by the object it is in; objects are numbered as they open.
     private readonly Dictionary<(int Object, string Name), long> _firstAt = [];
-    private readonly Stack<int> _open = new();
+    private readonly List<(int Object, string Name)> _keys = [];
+    private readonly Stack<(int Object, int FirstKey)> _open = new();
     private int _opened;
 
     /// <summary>
@@ -24,16 +28,18 @@ internal sealed class RepeatedKeyFinder
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
-                _open.Push(_opened++);
+                _open.Push((_opened++, _keys.Count));
                 return false;
             case JsonTokenType.EndObject:
-                _open.Pop();
+                Close(_open.Pop().FirstKey);
                 return false;
             case JsonTokenType.PropertyName:
-                ref var first = ref CollectionsMarshal.GetValueRefOrAddDefault(_firstAt, (_open.Peek(), tracker.Name), out var given);
+                var key = (_open.Peek().Object, tracker.Name);
+                ref var first = ref CollectionsMarshal.GetValueRefOrAddDefault(_firstAt, key, out var given);
                 if (!given)
                 {
                     first = reader.TokenStartIndex;
+                    _keys.Add(key);
                     return false;
                 }
 
@@ -42,5 +48,15 @@ internal sealed class RepeatedKeyFinder
             default:
                 return false;
         }
+    }
+
+    private void Close(int firstKey)
+    {
+        for (var i = firstKey; i < _keys.Count; i++)
+        {
+            _firstAt.Remove(_keys[i]);
+        }
+
+        _keys.RemoveRange(firstKey, _keys.Count - firstKey);
     }
 }
