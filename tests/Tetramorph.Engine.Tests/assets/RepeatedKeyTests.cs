@@ -20,7 +20,7 @@ public sealed class RepeatedKeyTests : IDisposable
             [
                 "config.json:4: $.Player.speed: \"speed\" is given twice (both on line 4)",
                 "config.json:5: $.count: \"count\" is given twice (lines 3 and 5)",
-                "config.json:6: $.count: \"count\" is given twice (lines 3 and 6)",
+                "config.json:6: $.count: \"count\" is given again (lines 3 and 6)",
             ]
         },
     };

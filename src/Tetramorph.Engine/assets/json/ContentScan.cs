@@ -42,7 +42,7 @@ internal sealed class ContentScan
         var badText = FirstInvalidUtf8(json);
         var tracker = new JsonPathTracker();
         var keys = new RepeatedKeyFinder();
-        List<(long FirstAt, long AgainAt, string Path, string Name)>? repeats = null;
+        List<Repeat>? repeats = null;
         var reader = new Utf8JsonReader(json, JsonSourceMap.ReaderOptions);
         var state = ContentTypeName.Missing;
         string? name = null;
@@ -82,9 +82,9 @@ internal sealed class ContentScan
                 }
 
                 tracker.Advance(ref reader);
-                if (keys.IsRepeat(ref reader, tracker, out var firstAt))
+                if (keys.IsRepeat(ref reader, tracker, out var firstAt, out var times))
                 {
-                    (repeats ??= []).Add((firstAt, reader.TokenStartIndex, tracker.Path, tracker.Name));
+                    (repeats ??= []).Add(new Repeat(firstAt, reader.TokenStartIndex, times, tracker.Path, tracker.Name));
                 }
             }
         }
@@ -141,7 +141,7 @@ internal sealed class ContentScan
         }
     }
 
-    private static List<ContentError> Repeated(string file, ReadOnlySpan<byte> json, List<(long FirstAt, long AgainAt, string Path, string Name)>? repeats)
+    private static List<ContentError> Repeated(string file, ReadOnlySpan<byte> json, List<Repeat>? repeats)
     {
         if (repeats is null)
         {
@@ -150,15 +150,18 @@ internal sealed class ContentScan
 
         var lines = new LineIndex(json);
         var errors = new List<ContentError>(repeats.Count);
-        foreach (var (firstAt, againAt, path, name) in repeats)
+        foreach (var (firstAt, againAt, times, path, name) in repeats)
         {
             var (first, again) = (lines.LineAt(firstAt), lines.LineAt(againAt));
             var where = first == again
                 ? string.Create(CultureInfo.InvariantCulture, $"both on line {again}")
                 : string.Create(CultureInfo.InvariantCulture, $"lines {first} and {again}");
-            errors.Add(new ContentError(file, again, path, $"{ContentText.Quote(name)} is given twice ({where})"));
+            errors.Add(new ContentError(file, again, path, $"{ContentText.Quote(name)} is given {(times == 2 ? "twice" : "again")} ({where})"));
         }
 
         return errors;
     }
+
+    // A key given again in its object: where it was first and is now, how often it has been given, its path and name.
+    private readonly record struct Repeat(long FirstAt, long AgainAt, int Times, string Path, string Name);
 }

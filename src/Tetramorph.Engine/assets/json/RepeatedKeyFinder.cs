@@ -13,18 +13,20 @@ namespace Tetramorph.Engine;
 /// </remarks>
 internal sealed class RepeatedKeyFinder
 {
-    private readonly Dictionary<(int Object, string Name), long> _firstAt = [];
+    private readonly Dictionary<(int Object, string Name), (long FirstAt, int Times)> _seen = [];
     private readonly List<(int Object, string Name)> _keys = [];
     private readonly Stack<(int Object, int FirstKey)> _open = new();
     private int _opened;
 
     /// <summary>
     /// Takes in the reader's current token, once <paramref name="tracker"/> has; true when it is a property name
-    /// already given in its object, first at <paramref name="firstAt"/>.
+    /// already given in its object, first at <paramref name="firstAt"/>; <paramref name="times"/> counts how often
+    /// it has been given now.
     /// </summary>
-    public bool IsRepeat(ref Utf8JsonReader reader, JsonPathTracker tracker, out long firstAt)
+    public bool IsRepeat(ref Utf8JsonReader reader, JsonPathTracker tracker, out long firstAt, out int times)
     {
         firstAt = -1;
+        times = 1;
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
@@ -35,15 +37,16 @@ internal sealed class RepeatedKeyFinder
                 return false;
             case JsonTokenType.PropertyName:
                 var key = (_open.Peek().Object, tracker.Name);
-                ref var first = ref CollectionsMarshal.GetValueRefOrAddDefault(_firstAt, key, out var given);
+                ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, key, out var given);
                 if (!given)
                 {
-                    first = reader.TokenStartIndex;
+                    seen = (reader.TokenStartIndex, 1);
                     _keys.Add(key);
                     return false;
                 }
 
-                firstAt = first;
+                seen.Times++;
+                (firstAt, times) = seen;
                 return true;
             default:
                 return false;
@@ -54,7 +57,7 @@ internal sealed class RepeatedKeyFinder
     {
         for (var i = firstKey; i < _keys.Count; i++)
         {
-            _firstAt.Remove(_keys[i]);
+            _seen.Remove(_keys[i]);
         }
 
         _keys.RemoveRange(firstKey, _keys.Count - firstKey);
