@@ -89,7 +89,7 @@ internal sealed unsafe class ErrorScreen
             var paragraphs = Bounded(messages[m]).Replace('\t', ' ').Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
             for (var i = 0; i < paragraphs.Length && lines.Count <= maxLines; i++)
             {
-                WrapParagraph(i == 0 ? paragraphs[i] : Indent + paragraphs[i], measure, maxWidth, lines);
+                WrapParagraph(paragraphs[i], i == 0 ? string.Empty : Indent, measure, maxWidth, lines);
             }
 
             lines.Add(string.Empty);
@@ -122,19 +122,22 @@ internal sealed unsafe class ErrorScreen
         return message[..cut] + More;
     }
 
-    private static void WrapParagraph(string paragraph, Func<string, float> measure, float maxWidth, List<string> lines)
+    // Words go on the line while they fit; the line starts with its lead, and every line after the first is indented.
+    private static void WrapParagraph(string paragraph, string lead, Func<string, float> measure, float maxWidth, List<string> lines)
     {
-        var line = string.Empty;
+        var line = lead;
+        var hasWords = false;
         foreach (var word in paragraph.Split(' '))
         {
-            var candidate = line.Length == 0 ? word : line + " " + word;
+            var candidate = hasWords ? line + " " + word : line + word;
+            hasWords = true;
             if (measure(candidate) <= maxWidth)
             {
                 line = candidate;
                 continue;
             }
 
-            if (line.Length > 0)
+            if (line.Length > lead.Length)
             {
                 lines.Add(line);
                 candidate = Indent + word;
@@ -149,6 +152,7 @@ internal sealed unsafe class ErrorScreen
             }
 
             line = candidate;
+            lead = Indent;
         }
 
         lines.Add(line);
