@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Tetramorph.Engine;
 
 /// <summary>
-/// Reads a content file as an asset type, once per type: the JSON by the content contract, the problems of its
-/// references placed at their lines, what the file left out filled in, then the asset's own checks.
+/// Reads a content file as an asset type, once per type: a file with a key given twice is refused, then the JSON
+/// is read by the content contract, the problems of its references placed at their lines, what the file left out
+/// filled in, and the asset's own checks run.
 /// </summary>
 internal sealed class ContentReader(ContentContract contract, ContentReferences references)
 {
