@@ -9,7 +9,13 @@ namespace Tetramorph.Engine;
 /// <param name="Message">What is wrong, in words a content author understands.</param>
 public sealed record ContentError(string File, int Line, string JsonPath, string Message)
 {
-    /// <summary>The error as one line, <c>FILE:LINE: PATH: MESSAGE</c>, as the validate command prints it.</summary>
+    // Far longer than any path the game's own records make, short enough for one line on the error screen.
+    private const int MaxPrintedPath = 160;
+
+    /// <summary>
+    /// The error as one line, <c>FILE:LINE: PATH: MESSAGE</c>, as the validate command prints it. A path through
+    /// a key of great length, or one that holds a line break, is cut short with an ellipsis.
+    /// </summary>
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{File}:{Line}: {JsonPath}: {Message}");
+        string.Create(CultureInfo.InvariantCulture, $"{File}:{Line}: {ContentText.OneLine(JsonPath, MaxPrintedPath)}: {Message}");
 }

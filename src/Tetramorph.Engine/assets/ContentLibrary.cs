@@ -15,6 +15,8 @@ namespace Tetramorph.Engine;
 /// element is left out. <see cref="LoadAll{T}"/> still gives that asset, with the rest of its content;
 /// <see cref="Load{T}"/> throws. Only regular files of at most 4 MiB are read: a named pipe, a device
 /// or a larger file where a content file is expected is a problem of that file, never waited on or read.
+/// A file must be UTF-8, and a key given twice in one object fails it, each repeat reported with both its
+/// lines: the serializer would quietly keep the last value.
 /// </remarks>
 public sealed class ContentLibrary
 {

@@ -28,7 +28,7 @@ internal sealed class EnumJsonConverter<T> : JsonConverter<T>
                     return value;
                 }
 
-                throw new ContentValueException($"unknown {typeof(T).Name} \"{name}\"{Expected(name)}");
+                throw new ContentValueException($"unknown {typeof(T).Name} {ContentText.Quote(name)}{Expected(name)}");
             case JsonTokenType.Number when TryReadNumber(ref reader, out var number):
                 return number;
             default:

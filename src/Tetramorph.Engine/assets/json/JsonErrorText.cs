@@ -26,7 +26,7 @@ internal static class JsonErrorText
                 var property = info.Kind == JsonTypeInfoKind.Object ? Find(info, name) : null;
                 if (property is null)
                 {
-                    return $"unknown field \"{name}\"{NameSuggestion.Hint(name, FieldNames(info))}";
+                    return $"unknown field {ContentText.Quote(name)}{NameSuggestion.Hint(name, FieldNames(info))}";
                 }
 
                 type = property.PropertyType;

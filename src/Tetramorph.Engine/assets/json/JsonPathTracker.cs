@@ -68,29 +68,36 @@ internal sealed class JsonPathTracker
         return true;
     }
 
+    /// <summary>The name of the property just read, inside the object being read.</summary>
+    public string Name => _frames[^1].Name!;
+
     /// <summary>The path of the value just read (inside an object or array not yet entered, the path of that container).</summary>
-    public string Path
+    public string Path => Build(_frames.Count);
+
+    /// <summary>The path of the object or array being read, whichever of its members was read last.</summary>
+    public string ContainerPath => Build(_frames.Count - 1);
+
+    // The path through the first frames; the frames after them count only as containers, without their member.
+    private string Build(int frames)
     {
-        get
+        var path = new StringBuilder("$");
+        for (var i = 0; i < frames; i++)
         {
-            var path = new StringBuilder("$");
-            foreach (var frame in _frames)
+            var frame = _frames[i];
+            if (frame.IsArray)
             {
-                if (frame.IsArray)
+                if (frame.Index >= 0)
                 {
-                    if (frame.Index >= 0)
-                    {
-                        path.Append('[').Append(frame.Index.ToString(CultureInfo.InvariantCulture)).Append(']');
-                    }
-                }
-                else if (frame.Name is not null)
-                {
-                    AppendName(path, frame.Name);
+                    path.Append('[').Append(frame.Index.ToString(CultureInfo.InvariantCulture)).Append(']');
                 }
             }
-
-            return path.ToString();
+            else if (frame.Name is not null)
+            {
+                AppendName(path, frame.Name);
+            }
         }
+
+        return path.ToString();
     }
 
     private static void AppendName(StringBuilder path, string name)

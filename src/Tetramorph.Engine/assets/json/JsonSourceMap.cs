@@ -23,7 +23,7 @@ internal sealed class JsonSourceMap
     public static JsonSourceMap Build(ReadOnlySpan<byte> json)
     {
         var map = new JsonSourceMap();
-        var lineStarts = LineStarts(json);
+        var lines = new LineIndex(json);
         var tracker = new JsonPathTracker();
         var reader = new Utf8JsonReader(json, ReaderOptions);
         while (reader.Read())
@@ -34,7 +34,7 @@ internal sealed class JsonSourceMap
             }
 
             var path = tracker.Path;
-            map._lineByPath[path] = LineAt(lineStarts, tracker.NameOffset);
+            map._lineByPath[path] = lines.LineAt(tracker.NameOffset);
             map._pathByOffset[tracker.ValueOffset] = path;
         }
 
@@ -75,25 +75,5 @@ internal sealed class JsonSourceMap
             ? path.LastIndexOf("['", StringComparison.Ordinal)
             : path.LastIndexOfAny(['.', '[']);
         return cut > 0 ? path[..cut] : "$";
-    }
-
-    private static List<long> LineStarts(ReadOnlySpan<byte> json)
-    {
-        var starts = new List<long> { 0 };
-        for (var i = 0; i < json.Length; i++)
-        {
-            if (json[i] == (byte)'\n')
-            {
-                starts.Add(i + 1);
-            }
-        }
-
-        return starts;
-    }
-
-    private static int LineAt(List<long> lineStarts, long offset)
-    {
-        var index = lineStarts.BinarySearch(offset);
-        return (index >= 0 ? index : ~index - 1) + 1;
     }
 }

@@ -45,13 +45,13 @@ internal sealed class ContentPaths
         var slashed = relativePath.Replace('\\', '/');
         if (Path.IsPathRooted(relativePath) || slashed.StartsWith('/') || Path.IsPathFullyQualified(slashed))
         {
-            problem = $"path \"{slashed}\" must be relative to the content folder";
+            problem = $"path {ContentText.Quote(slashed)} must be relative to the content folder";
             return false;
         }
 
         if (!TryJoinSegments(slashed, out relative))
         {
-            problem = $"path \"{slashed}\" leaves the content folder";
+            problem = $"path {ContentText.Quote(slashed)} leaves the content folder";
             return false;
         }
 
@@ -61,7 +61,7 @@ internal sealed class ContentPaths
         }
         catch (ArgumentException)
         {
-            problem = $"path \"{slashed}\" is not a valid file path";
+            problem = $"path {ContentText.Quote(slashed)} is not a valid file path";
             return false;
         }
 
@@ -103,16 +103,16 @@ internal sealed class ContentPaths
     {
         if (!IsWithin(fullPath, Root))
         {
-            return $"path \"{slashed}\" leaves the content folder";
+            return $"path {ContentText.Quote(slashed)} leaves the content folder";
         }
 
         try
         {
-            return IsWithin(RealPath(fullPath, 0), _realRoot) ? null : $"path \"{slashed}\" leaves the content folder through a link";
+            return IsWithin(RealPath(fullPath, 0), _realRoot) ? null : $"path {ContentText.Quote(slashed)} leaves the content folder through a link";
         }
         catch (IOException)
         {
-            return $"path \"{slashed}\" goes through a broken link";
+            return $"path {ContentText.Quote(slashed)} goes through a broken link";
         }
     }
 

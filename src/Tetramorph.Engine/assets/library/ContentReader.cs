@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Tetramorph.Engine;
 
 /// <summary>
-/// Reads a content file as an asset type, once per type: the JSON by the content contract, the problems of its
-/// references placed at their lines, what the file left out filled in, then the asset's own checks.
+/// Reads a content file as an asset type, once per type: a file with a key given twice is refused, then the JSON
+/// is read by the content contract, the problems of its references placed at their lines, what the file left out
+/// filled in, and the asset's own checks run.
 /// </summary>
 internal sealed class ContentReader(ContentContract contract, ContentReferences references)
 {
@@ -44,6 +45,11 @@ internal sealed class ContentReader(ContentContract contract, ContentReferences 
 
     private ContentLoadResult Deserialize(ContentFile file, Type type, List<(long Offset, string Message)> referenceProblems)
     {
+        if (file.Scan.RepeatedKeys.Count > 0)
+        {
+            return new ContentLoadResult(null, file.Scan.RepeatedKeys);
+        }
+
         var (options, defaults) = contract.For(type);
         Asset asset;
         try
@@ -53,7 +59,8 @@ internal sealed class ContentReader(ContentContract contract, ContentReferences 
         catch (JsonException e)
         {
             var path = e.Path ?? "$";
-            var line = file.Map.TryGetLine(path, out var mapped) ? mapped : (int)(e.LineNumber ?? -1) + 1;
+            var line = file.Map.TryGetLine(path, out var mapped) ? mapped
+                : e.LineNumber is { } zeroBased ? (int)zeroBased + 1 : file.Map.LineOf(path);
             return new ContentLoadResult(null, [new ContentError(file.RelativePath, line, path, JsonErrorText.Describe(e, type, options))]);
         }
         catch (NotSupportedException e)

@@ -77,17 +77,17 @@ internal sealed class ContentReferences(ContentPaths paths)
 
         if (!File.Exists(fullPath))
         {
-            return $"file \"{relative}\" not found";
+            return $"file {ContentText.Quote(relative)} not found";
         }
 
         try
         {
             resolved = _resolvers[type](relative);
-            return resolved is null ? $"\"{relative}\" could not be loaded" : null;
+            return resolved is null ? $"{ContentText.Quote(relative)} could not be loaded" : null;
         }
         catch (ContentException e)
         {
-            return $"cannot load \"{relative}\": {e.Error}";
+            return $"cannot load {ContentText.Quote(relative)}: {e.Error}";
         }
     }
 }

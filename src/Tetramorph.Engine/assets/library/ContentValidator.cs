@@ -44,7 +44,7 @@ internal static class ContentValidator
             {
                 var name = file.Scan.TypeName!;
                 errors.Add(new ContentError(file.RelativePath, file.Map.LineOf(TypeFieldPath), TypeFieldPath,
-                    $"unknown asset type \"{name}\"{Expected(name, byName.Keys)}"));
+                    $"unknown asset type {ContentText.Quote(name)}{Expected(name, byName.Keys)}"));
             }
             else if (reader.Read(file, type) is { } result)
             {
@@ -68,7 +68,7 @@ internal static class ContentValidator
             ContentTypeName.NotAString => new ContentError(file.RelativePath, file.Map.LineOf(TypeFieldPath), TypeFieldPath,
                 $"\"{TypeField}\" must be a string naming the asset type"),
             _ when expected is not null && scan.TypeName != expected => new ContentError(file.RelativePath,
-                file.Map.LineOf(TypeFieldPath), TypeFieldPath, $"the file holds a \"{scan.TypeName}\"{wanted}"),
+                file.Map.LineOf(TypeFieldPath), TypeFieldPath, $"the file holds a {ContentText.Quote(scan.TypeName!)}{wanted}"),
             _ => null,
         };
     }

@@ -29,12 +29,18 @@ internal sealed class TextLines
         lines = new byte[parts.Length][];
         for (var i = 0; i < parts.Length; i++)
         {
-            var line = new byte[Encoding.UTF8.GetByteCount(parts[i]) + 1];
-            Encoding.UTF8.GetBytes(parts[i], line);
-            lines[i] = line;
+            lines[i] = Encode(parts[i]);
         }
 
         _lines.Add(text, lines);
         return lines;
+    }
+
+    /// <summary>One line of text as the null-terminated UTF-8 that raylib reads.</summary>
+    public static byte[] Encode(string line)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+        Encoding.UTF8.GetBytes(line, bytes);
+        return bytes;
     }
 }
