@@ -17,7 +17,8 @@ public static class GameConfigRanges
     // The enemy's look ahead for a wall: shorter than a stride it sees the wall only once it stands against it.
     public static readonly ValueRange LookAhead = new(1f, 20f);
 
-    public static readonly ValueRange Percent = new(0f, 100f);
+    // The enemy's roll draws 0 to 100 and is right when it is at most this: -1 is never right, 100 always.
+    public static readonly ValueRange Percent = new(-1f, 100f);
 
     // A form that does not move on some terrain is the author's choice, as long as another form does; a negative
     // speed runs the race backwards.

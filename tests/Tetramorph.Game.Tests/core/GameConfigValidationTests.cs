@@ -20,7 +20,7 @@ public class GameConfigValidationTests
     [InlineData("DragonSettings", "dragonFlySpeedAboveAbyss", "0.5", "0.5 is outside 1..100")]
     [InlineData("PlayerControllerSettings", "downRayOffset", "0.2", "0.2 is outside 0..0.1")]
     [InlineData("EnemyControllerSettings", "forwardRayLength", "0.5", "0.5 is outside 1..20")]
-    [InlineData("EnemyControllerSettings", "correctAIChoicePercent", "101", "101 is outside 0..100")]
+    [InlineData("EnemyControllerSettings", "correctAIChoicePercent", "101", "101 is outside -1..100")]
     [InlineData("EnemyControllerSettings", "timeDelayForRechoice", "-0.5", "-0.5 is outside 0..10")]
     [InlineData("FinishSettigns", "timeToTakeFinishPosition", "1e308", "1e308 is outside 0..10")]
     [InlineData("BossFightingSettings", "bossHealth", "3.4e38", "3.4e38 is outside 1..1000")]

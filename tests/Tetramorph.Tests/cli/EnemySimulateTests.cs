@@ -11,9 +11,9 @@ public class EnemySimulateTests
 
     public static TheoryData<int> ShippedLevels => [0, 1, 2];
 
-    // The player's runner turns about at the finish line for half a minute, so the level lasts until the enemy is
-    // there too, however far behind it is.
-    private static readonly string[] s_longFinish = ["--set", "FinishSettigns.timeToRotate=30"];
+    // The player's runner turns about at the finish line for ten seconds, the longest a turn may take, so the level
+    // lasts until the enemy is there too.
+    private static readonly string[] s_longFinish = ["--set", "FinishSettigns.timeToRotate=10"];
 
     // Where the first runner's body meets the finish line's volume; from there on both runners slide onto the line.
     private const double FinishVolumeReach = 1;
