@@ -12,10 +12,15 @@ public sealed record ContentError(string File, int Line, string JsonPath, string
     // Far longer than any path the game's own records make, short enough for one line on the error screen.
     private const int MaxPrintedPath = 160;
 
+    /// <summary>True for something an author should know that does not stop the file from loading.</summary>
+    public bool IsWarning { get; init; }
+
     /// <summary>
-    /// The error as one line, <c>FILE:LINE: PATH: MESSAGE</c>, as the validate command prints it. A path through
-    /// a key of great length, or one that holds a line break, is cut short with an ellipsis.
+    /// The error as one line, <c>FILE:LINE: PATH: MESSAGE</c> (<c>FILE:LINE: PATH: warning: MESSAGE</c> for a
+    /// warning), as the validate command prints it. A path through a key of great length, or one that holds a
+    /// line break, is cut short with an ellipsis.
     /// </summary>
-    public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{File}:{Line}: {ContentText.OneLine(JsonPath, MaxPrintedPath)}: {Message}");
+    public override string ToString() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{File}:{Line}: {ContentText.OneLine(JsonPath, MaxPrintedPath)}: {(IsWarning ? "warning: " : string.Empty)}{Message}");
 }

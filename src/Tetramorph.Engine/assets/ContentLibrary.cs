@@ -136,9 +136,9 @@ public sealed class ContentLibrary
 
             var result = _reader.Read(file, typeof(T))
                 ?? throw new ContentException(new ContentError(relative, 0, "$", "the file refers back to itself through its references"));
-            if (result.Errors.Count > 0)
+            if (result.Errors.FirstOrDefault(static error => !error.IsWarning) is { } error)
             {
-                throw new ContentException(result.Errors[0]);
+                throw new ContentException(error);
             }
 
             return (T)result.Asset!;

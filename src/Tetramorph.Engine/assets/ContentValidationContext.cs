@@ -23,4 +23,13 @@ public sealed class ContentValidationContext
     /// </summary>
     public void Report(string jsonPath, string message) =>
         _errors.Add(new ContentError(File, _map().LineOf(jsonPath), jsonPath, message));
+
+    /// <summary>
+    /// Records something the author should know at <paramref name="jsonPath"/> that does not stop the asset from
+    /// loading, such as a list the game can play nothing from; located as <see cref="Report"/> locates a problem.
+    /// </summary>
+    public void Warn(string jsonPath, string message) =>
+        _errors.Add(new ContentError(File, _map().LineOf(jsonPath), jsonPath, message) { IsWarning = true });
+
+    internal bool HasProblems => _errors.Exists(static error => !error.IsWarning);
 }

@@ -158,7 +158,7 @@ public sealed class World
         return value;
     }
 
-    private void ReportContentError(ContentError error) => Log.Write(LogLevel.Error, error.ToString());
+    private void ReportContentError(ContentError error) => Log.Write(error.IsWarning ? LogLevel.Warning : LogLevel.Error, error.ToString());
 
     private static World ThrowNoWorld() => throw new InvalidOperationException("No world is active; call World.Activate first.");
 

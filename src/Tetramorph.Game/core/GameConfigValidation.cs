@@ -4,11 +4,17 @@ using static System.FormattableString;
 
 namespace Tetramorph.Game.Core;
 
-// The configuration's own check: every field of the range table within its range, a vector's axes each on its own.
+// The configuration's own check: every field of the range table within its range, a vector's axes each on its own;
+// and a warning when it lists no level to play.
 internal static class GameConfigValidation
 {
     public static void Validate(GameConfig config, ContentValidationContext context)
     {
+        if (LevelListWarning.Applies(config))
+        {
+            context.Warn(LevelListWarning.JsonPath, LevelListWarning.Message);
+        }
+
         using var check = new RangeCheck(context);
         foreach (var (path, range) in GameConfigRanges.All)
         {

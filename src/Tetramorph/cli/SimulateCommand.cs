@@ -25,7 +25,7 @@ internal static class SimulateCommand
             };
             using var host = new HeadlessHost(worldOptions, options.FramesPerSecond);
             GameContent.Register(host.World);
-            if (GameContentCheck.Problems(host.World) is [var first, ..] problems)
+            if (GameContentCheck.Errors(host.World) is [var first, ..] problems)
             {
                 var more = problems.Count > 1 ? $" (and {problems.Count - 1} more; run tetramorph validate)" : string.Empty;
                 throw new UsageException(first + more);

@@ -4,7 +4,10 @@ using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 
-/// <summary><c>tetramorph validate [--content DIR]</c>: every problem as <c>FILE:LINE: PATH: MESSAGE</c>, exit 1 when there is one.</summary>
+/// <summary>
+/// <c>tetramorph validate [--content DIR]</c>: every problem as <c>FILE:LINE: PATH: MESSAGE</c>, and every warning as
+/// <c>FILE:LINE: PATH: warning: MESSAGE</c>; exit 1 when there is a problem that is not a warning.
+/// </summary>
 internal static class ValidateCommand
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output)
@@ -30,6 +33,6 @@ internal static class ValidateCommand
             output.WriteLine("All content is valid.");
         }
 
-        return problems.Count == 0 ? 0 : 1;
+        return problems.Any(static problem => !problem.IsWarning) ? 1 : 0;
     }
 }

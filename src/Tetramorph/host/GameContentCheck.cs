@@ -4,9 +4,12 @@ using Tetramorph.Game.Core;
 
 namespace Tetramorph.Host;
 
-/// <summary>Every problem of a content folder, as the commands report them.</summary>
+/// <summary>Every problem of a content folder, as the commands report them, warnings among them.</summary>
 internal static class GameContentCheck
 {
+    /// <summary>The problems that stop the game from starting: every one but the warnings.</summary>
+    public static List<ContentError> Errors(World world) => [.. Problems(world).Where(static problem => !problem.IsWarning)];
+
     public static IReadOnlyList<ContentError> Problems(World world)
     {
         var content = world.Content!;
@@ -16,7 +19,7 @@ internal static class GameContentCheck
         }
 
         var problems = WithoutEchoes(content.Validate(GameContent.AssetTypes));
-        if (problems.Count == 0 && content.LoadAll<GameConfig>(string.Empty).Length == 0)
+        if (!problems.Exists(static problem => !problem.IsWarning) && content.LoadAll<GameConfig>(string.Empty).Length == 0)
         {
             problems.Add(new ContentError("GameConfig.json", 0, "$", "no file holds the configuration (\"$type\": \"GameConfig\")"));
         }
@@ -24,7 +27,26 @@ internal static class GameContentCheck
         return problems;
     }
 
-    // A file that names a broken file repeats that file's own problem in its message; the problem itself is clearer.
-    private static List<ContentError> WithoutEchoes(IReadOnlyList<ContentError> problems) =>
-        [.. problems.Where(problem => !problems.Any(other => other != problem && problem.Message.EndsWith(other.ToString(), StringComparison.Ordinal)))];
+    // A file that names a broken file repeats that file's own problem at the end of its message, after a space; the
+    // problem itself is clearer. Each message is short, so trying each of its endings stays cheap however many
+    // problems there are.
+    private static List<ContentError> WithoutEchoes(IReadOnlyList<ContentError> problems)
+    {
+        var lines = problems.Select(static problem => problem.ToString()).ToHashSet(StringComparer.Ordinal);
+        return [.. problems.Where(problem => !EchoesAnother(problem, lines))];
+    }
+
+    private static bool EchoesAnother(ContentError problem, HashSet<string> lines)
+    {
+        var message = problem.Message;
+        for (var start = message.IndexOf(' ', StringComparison.Ordinal); start >= 0; start = message.IndexOf(' ', start + 1))
+        {
+            if (lines.Contains(message[(start + 1)..]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -73,6 +73,26 @@ public sealed class ContentLibraryErrorTests : IDisposable
     }
 
     [Fact]
+    public void A_warning_an_asset_gives_is_reported_with_its_line_and_the_asset_still_loads()
+    {
+        _content.Write("levels/01.json", """
+            {
+              "$type": "TestLevel",
+              "name": "Untitled",
+              "course": []
+            }
+            """);
+        var library = _content.Open();
+
+        var level = Assert.Single(library.LoadAll<TestLevel>("levels"));
+
+        Assert.Equal(["levels/01.json:3: $.name: warning: the level has no name of its own"], _content.ReportedLines);
+        Assert.Same(level, library.Load<TestLevel>("levels/01.json"));
+        var warning = Assert.Single(library.Validate([typeof(TestLevel)]));
+        Assert.True(warning.IsWarning);
+    }
+
+    [Fact]
     public void An_asset_that_finds_faults_in_itself_fails_with_the_line_of_each()
     {
         _content.Write("levels/01.json", """

@@ -42,6 +42,27 @@ public class ContentErrorTests
         Assert.Equal(["All content is valid."], run.Output);
     }
 
+    // A configuration with nothing to play still loads: validate warns at the list and passes; a JSON Schema beside
+    // the content is for an editor and is not read as content.
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("null")]
+    public void AnEmptyLevelList_IsAWarning_AndASchemaFileIsNoContent(string levels)
+    {
+        using var content = TempContent.CopyOfShipped();
+        var config = File.ReadAllText(Path.Combine(content.Root, "GameConfig.json"));
+        var listed = config[(config.IndexOf("\"LevelPrefabs\"", StringComparison.Ordinal) + "\"LevelPrefabs\": ".Length)..(config.IndexOf(']', StringComparison.Ordinal) + 1)];
+        content.Replace("GameConfig.json", listed, levels);
+        Directory.CreateDirectory(Path.Combine(content.Root, "schema"));
+        File.WriteAllText(Path.Combine(content.Root, "schema", "Level.schema.json"), """{"type": "object"}""");
+
+        var run = CliRun.Of("validate", "--content", content.Root);
+
+        Assert.Equal(0, run.ExitCode);
+        var warning = Assert.Single(run.Output);
+        Assert.Matches(@"^GameConfig\.json:\d+: \$\.Levels\.LevelPrefabs: warning: there is no level to play", warning);
+    }
+
     [Fact]
     public void AFolderWithoutAConfiguration_IsRefused()
     {

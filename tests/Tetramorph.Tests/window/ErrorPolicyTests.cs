@@ -141,7 +141,7 @@ public sealed class ErrorPolicyTests
         var world = new World(new WorldOptions { ContentRoot = contentRoot });
         using var scope = world.Activate();
         GameContent.Register(world);
-        Assert.Empty(GameContentCheck.Problems(world));
+        Assert.Empty(GameContentCheck.Errors(world));
         return world.Content!.Load<GameConfig>("GameConfig.json");
     }
 

@@ -3,7 +3,8 @@ using System.IO.Enumeration;
 namespace Tetramorph.Engine;
 
 /// <summary>
-/// The content folder's <c>*.json</c> files: found by a scan of a folder in ordinal order of their paths,
+/// The content folder's <c>*.json</c> files, JSON Schemas for content editors (<c>*.schema.json</c>) left out:
+/// found by a scan of a folder in ordinal order of their paths,
 /// each read and scanned the first time it is met and kept from then on. Only regular files of at most
 /// <see cref="MaxFileBytes"/> are read; anything else is kept as a read error.
 /// </summary>
@@ -14,7 +15,10 @@ internal sealed class ContentFiles(ContentPaths paths)
 
     private readonly Dictionary<string, ContentFile> _files = new(StringComparer.Ordinal);
 
-    /// <summary>Every <c>*.json</c> file below <paramref name="folder"/>; none when the folder is not there.</summary>
+    /// <summary>The file ending of the JSON Schemas that describe content to an editor; they are not content.</summary>
+    public const string SchemaEnding = ".schema.json";
+
+    /// <summary>Every <c>*.json</c> file below <paramref name="folder"/> but the schemas; none when the folder is not there.</summary>
     /// <exception cref="ContentException">The folder lies outside the content folder.</exception>
     public List<ContentFile> Under(string folder)
     {
@@ -35,7 +39,8 @@ internal sealed class ContentFiles(ContentPaths paths)
         var found = new FileSystemEnumerable<string>(fullFolder, static (ref FileSystemEntry entry) => entry.ToFullPath(), enumeration)
         {
             ShouldIncludePredicate = static (ref FileSystemEntry entry) =>
-                !entry.IsDirectory && entry.FileName.EndsWith(".json", StringComparison.Ordinal),
+                !entry.IsDirectory && entry.FileName.EndsWith(".json", StringComparison.Ordinal)
+                && !entry.FileName.EndsWith(SchemaEnding, StringComparison.Ordinal),
             ShouldRecursePredicate = static (ref FileSystemEntry entry) =>
                 (entry.Attributes & FileAttributes.ReparsePoint) == 0,
         };

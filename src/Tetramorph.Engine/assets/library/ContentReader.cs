@@ -81,10 +81,12 @@ internal sealed class ContentReader(ContentContract contract, ContentReferences 
         {
             var context = new ContentValidationContext(file.RelativePath, () => file.Map);
             validation.Validate(context);
-            if (context.Errors.Count > 0)
+            if (context.HasProblems)
             {
                 return new ContentLoadResult(null, [.. errors, .. context.Errors]);
             }
+
+            errors.AddRange(context.Errors);
         }
 
         return new ContentLoadResult(asset, errors);

@@ -153,7 +153,7 @@ public sealed class GameWindow : IDisposable
         try
         {
             GameContent.Register(_world);
-            var problems = GameContentCheck.Problems(_world);
+            var problems = GameContentCheck.Errors(_world);
             if (problems.Count > 0)
             {
                 var messages = new List<string>();
