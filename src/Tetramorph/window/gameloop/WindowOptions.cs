@@ -40,10 +40,10 @@ public sealed class WindowOptions
             switch (name)
             {
                 case "--store":
-                    options.StorePath = Value(args, ref i);
+                    options.StorePath = PathArgument.Of("--store", Value(args, ref i));
                     break;
                 case "--content":
-                    options.ContentRoot = Value(args, ref i);
+                    options.ContentRoot = PathArgument.Of("--content", Value(args, ref i));
                     break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i));
@@ -52,7 +52,7 @@ public sealed class WindowOptions
                     options.StartLevel = Integer(name, Value(args, ref i), min: 0);
                     break;
                 case "--shots":
-                    options.ShotsFolder = Value(args, ref i);
+                    options.ShotsFolder = PathArgument.Of("--shots", Value(args, ref i));
                     break;
                 case "--do":
                     options.Script = WindowScript.Grammar.Parse(Value(args, ref i));
