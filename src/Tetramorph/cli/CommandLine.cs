@@ -10,7 +10,7 @@ public static class CommandLine
     public static readonly string Usage = string.Create(CultureInfo.InvariantCulture, $"""
           tetramorph simulate [--content DIR] [--store FILE] [--seed N] [--fps 1..{SimulateOptions.MaxFramesPerSecond}] [--level N]
                               [--set Record.field=value]... [--do "T action; T action; ..."]
-                              [--bot perfect|off] [--until end|win|lost|0..{SimulateOptions.MaxUntilSeconds}] [--levels N]
+                              [--bot perfect|random|off] [--until end|win|lost|0..{SimulateOptions.MaxUntilSeconds}] [--levels N]
                               [--trace] [--sample SECONDS]
               The run plays --levels N levels (default 1), pressing continue after a win and skip after a loss
               between them, and ends at the N-th win or lost screen; a skipped level prints its summary but is

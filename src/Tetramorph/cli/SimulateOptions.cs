@@ -44,8 +44,8 @@ public sealed class SimulateOptions
 
     public bool Trace { get; private set; }
 
-    /// <summary>Whether <c>--bot perfect</c> plays: play on every menu, the right form whenever the terrain ahead changes.</summary>
-    public bool IsBotPerfect { get; private set; }
+    /// <summary>The bot that plays, if any: <c>--bot perfect</c>, <c>--bot random</c>, or none with <c>--bot off</c>.</summary>
+    public SimulateBot Bot { get; private set; }
 
     /// <summary>Seconds between two sample lines of the runners' positions and states; null for none.</summary>
     public double? SampleSeconds { get; private set; }
@@ -83,11 +83,12 @@ public sealed class SimulateOptions
                     options.Actions = ActionScript.Shared.Parse(Value(args, ref i));
                     break;
                 case "--bot":
-                    options.IsBotPerfect = Value(args, ref i) switch
+                    options.Bot = Value(args, ref i) switch
                     {
-                        "perfect" => true,
-                        "off" => false,
-                        var bot => throw new UsageException($"--bot: unknown bot \"{bot}\" (perfect, off)"),
+                        "perfect" => SimulateBot.Perfect,
+                        "random" => SimulateBot.Random,
+                        "off" => SimulateBot.Off,
+                        var bot => throw new UsageException($"--bot: unknown bot \"{bot}\" (perfect, random, off)"),
                     };
                     break;
                 case "--until":
