@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tetramorph.Host;
+using static Tetramorph.Cli.CommandArguments;
 
 namespace Tetramorph.Cli;
 
@@ -136,41 +137,5 @@ public sealed class SimulateOptions
         }
 
         return (text[..dot], text[(dot + 1)..equals], text[(equals + 1)..]);
-    }
-
-    private static double Seconds(string name, string value)
-    {
-        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || double.IsInfinity(seconds))
-        {
-            throw new UsageException($"{name}: \"{value}\" is not a number of seconds greater than 0");
-        }
-
-        return seconds;
-    }
-
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count)
-        {
-            throw new UsageException($"{args[i]} needs a value");
-        }
-
-        return args[++i];
-    }
-
-    private static int Integer(string name, string value, int min, int max = int.MaxValue)
-    {
-        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < min || number > max)
-        {
-            var range = (min, max) switch
-            {
-                (int.MinValue, _) => string.Empty,
-                (_, int.MaxValue) => $" of at least {min}",
-                _ => $" from {min} to {max}",
-            };
-            throw new UsageException($"{name}: \"{value}\" is not a whole number{range}");
-        }
-
-        return number;
     }
 }

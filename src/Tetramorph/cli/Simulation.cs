@@ -22,9 +22,11 @@ internal sealed class Simulation : IScriptHost
     private string _playerState = RunnerSample.Unknown;
     private string _enemyState = RunnerSample.Unknown;
     private readonly TerrainBot? _bot;
+    private readonly Action? _afterFrame;
 
-    public Simulation(HeadlessHost host, SimulateOptions options, SimulationPrinter printer)
+    public Simulation(HeadlessHost host, SimulateOptions options, SimulationPrinter printer, Action? afterFrame)
     {
+        _afterFrame = afterFrame;
         _host = host;
         _options = options;
         _printer = printer;
@@ -54,6 +56,7 @@ internal sealed class Simulation : IScriptHost
             SummariseEndedLevel();
             _bot?.AfterFrame();
             SampleWhenDue();
+            _afterFrame?.Invoke();
         }
 
         if (_level is { Ended: false } level)
