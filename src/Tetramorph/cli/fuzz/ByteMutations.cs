@@ -3,7 +3,11 @@ using System.Text.Json;
 
 namespace Tetramorph.Cli.Fuzz;
 
-/// <summary>Damage done to a file's bytes with no regard for what they mean: cuts, flipped bits, stray bytes, broken UTF-8.</summary>
+/// <summary>
+/// Damage done to a file's bytes with no regard for what they mean: cuts, flipped bits, stray bytes, broken UTF-8 in a
+/// string (null where the file holds no string). Each takes the file's outline as every damage
+/// to a file does, though only the last needs it.
+/// </summary>
 internal static class ByteMutations
 {
     // Half the inserted bytes come from what JSON is made of, so that some inserts still read as JSON.
@@ -17,14 +21,14 @@ internal static class ByteMutations
         [0xF4, 0x90, 0x80, 0x80], [0xF8, 0x88, 0x80, 0x80, 0x80], [0xC3], [0xE2, 0x82], [0xF0, 0x9F, 0x98],
     ];
 
-    public static FileEdit Truncate(byte[] bytes, Random random)
+    public static FileEdit? Truncate(byte[] bytes, List<JsonSpan> outline, Random random)
     {
         var cut = random.Next(bytes.Length);
         var cutOff = bytes.AsSpan(cut);
         return new FileEdit(bytes[..cut], $"cut at byte {cut} of {bytes.Length}", !cutOff.Trim(" \t\r\n"u8).IsEmpty);
     }
 
-    public static FileEdit FlipBytes(byte[] bytes, Random random)
+    public static FileEdit? FlipBytes(byte[] bytes, List<JsonSpan> outline, Random random)
     {
         var flipped = (byte[])bytes.Clone();
         var flips = new List<string>();
@@ -39,7 +43,7 @@ internal static class ByteMutations
         return new FileEdit(flipped, string.Join(", ", flips), false);
     }
 
-    public static FileEdit InsertBytes(byte[] bytes, Random random)
+    public static FileEdit? InsertBytes(byte[] bytes, List<JsonSpan> outline, Random random)
     {
         var at = random.Next(bytes.Length + 1);
         var inserted = new byte[random.Next(1, 9)];
@@ -51,9 +55,14 @@ internal static class ByteMutations
         return new FileEdit(Splice.Of(bytes, at, at, inserted), $"{Convert.ToHexString(inserted)} put in at byte {at}", false);
     }
 
-    public static FileEdit InvalidUtf8(byte[] bytes, List<JsonSpan> outline, Random random)
+    public static FileEdit? InvalidUtf8(byte[] bytes, List<JsonSpan> outline, Random random)
     {
         var strings = outline.FindAll(static span => span.Kind == JsonValueKind.String);
+        if (strings.Count == 0)
+        {
+            return null;
+        }
+
         var text = strings[random.Next(strings.Count)];
         var at = random.Next(text.Start + 1, text.End);
         var sequence = s_notUtf8[random.Next(s_notUtf8.Length)];

@@ -3,6 +3,8 @@ namespace Tetramorph.Cli.Fuzz;
 /// <summary>Does one kind of damage to one file of a case's content, as the case's own random source draws it.</summary>
 internal static class ContentMutator
 {
+    private delegate FileEdit? FileMutation(byte[] bytes, List<JsonSpan> outline, Random random);
+
     public static ContentMutation Apply(MutationKind kind, FuzzFolder folder, Random random)
     {
         if (kind == MutationKind.PathEscape)
@@ -10,30 +12,40 @@ internal static class ContentMutator
             return PathEscapes.Apply(folder, random);
         }
 
-        var file = folder.PickFile(random);
         if (kind == MutationKind.OddFile)
         {
-            return OddFiles.Apply(folder, file, random);
+            return OddFiles.Apply(folder, folder.PickFile(random), random);
         }
 
-        var path = folder.FullPath(file);
-        var bytes = File.ReadAllBytes(path);
-        var edit = kind switch
+        var mutate = MutationOf(kind);
+        for (var tries = 0; tries < folder.Files.Count * 4; tries++)
         {
-            MutationKind.Truncate => ByteMutations.Truncate(bytes, random),
-            MutationKind.FlipBytes => ByteMutations.FlipBytes(bytes, random),
-            MutationKind.InsertBytes => ByteMutations.InsertBytes(bytes, random),
-            MutationKind.InvalidUtf8 => ByteMutations.InvalidUtf8(bytes, JsonOutline.Of(bytes), random),
-            MutationKind.WrongType => JsonMutations.WrongType(bytes, JsonOutline.Of(bytes), random),
-            MutationKind.OtherName => NameMutations.OtherName(bytes, JsonOutline.Of(bytes), random),
-            MutationKind.ExtremeNumber => JsonMutations.ExtremeNumber(bytes, JsonOutline.Of(bytes), random),
-            MutationKind.NonFiniteNumber => JsonMutations.NonFiniteNumber(bytes, JsonOutline.Of(bytes), random),
-            MutationKind.EmptyContainer => JsonMutations.EmptyContainer(bytes, JsonOutline.Of(bytes), random),
-            MutationKind.DeepNesting => JsonMutations.DeepNesting(bytes, JsonOutline.Of(bytes), random),
-            MutationKind.DuplicateKey => JsonMutations.DuplicateKey(bytes, JsonOutline.Of(bytes), random),
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a kind of damage to a file's bytes"),
-        };
-        File.WriteAllBytes(path, edit.Bytes);
-        return new ContentMutation(file, edit.Detail, edit.MustRefuse);
+            var file = folder.PickFile(random);
+            var path = folder.FullPath(file);
+            var bytes = File.ReadAllBytes(path);
+            if (mutate(bytes, JsonOutline.Of(bytes), random) is { } edit)
+            {
+                File.WriteAllBytes(path, edit.Bytes);
+                return new ContentMutation(file, edit.Detail, edit.MustRefuse);
+            }
+        }
+
+        throw new InvalidOperationException($"no file of the content holds anything that {kind} damages");
     }
+
+    private static FileMutation MutationOf(MutationKind kind) => kind switch
+    {
+        MutationKind.Truncate => ByteMutations.Truncate,
+        MutationKind.FlipBytes => ByteMutations.FlipBytes,
+        MutationKind.InsertBytes => ByteMutations.InsertBytes,
+        MutationKind.InvalidUtf8 => ByteMutations.InvalidUtf8,
+        MutationKind.WrongType => JsonMutations.WrongType,
+        MutationKind.OtherName => NameMutations.OtherName,
+        MutationKind.ExtremeNumber => JsonMutations.ExtremeNumber,
+        MutationKind.NonFiniteNumber => JsonMutations.NonFiniteNumber,
+        MutationKind.EmptyContainer => JsonMutations.EmptyContainer,
+        MutationKind.DeepNesting => JsonMutations.DeepNesting,
+        MutationKind.DuplicateKey => JsonMutations.DuplicateKey,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a kind of damage to a file's contents"),
+    };
 }

@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace Tetramorph.Cli.Fuzz;
 
-/// <summary>Damage done to a file's JSON values, each found by its place in the text, so the rest stays as written.</summary>
+/// <summary>
+/// Damage done to a file's JSON values, each found by its place in the text, so the rest stays as written; null
+/// where the file holds no value of the kind a damage needs.
+/// </summary>
 internal static class JsonMutations
 {
     private static readonly string[] s_otherValues = ["\"fuzz\"", "\"\"", "\"#FF00FF\"", "0", "-7.5", "true", "false", "null", "{}", "[]", "[0, 1, 2]", "{\"fuzz\": 1}", "[\"Alien\"]"];
@@ -19,7 +22,7 @@ internal static class JsonMutations
 
     private static readonly int[] s_depths = [65, 256, 4096, 100_000];
 
-    public static FileEdit WrongType(byte[] bytes, List<JsonSpan> outline, Random random)
+    public static FileEdit? WrongType(byte[] bytes, List<JsonSpan> outline, Random random)
     {
         var value = outline[random.Next(outline.Count)];
         var others = Array.FindAll(s_otherValues, other => TypeOf(KindOf(other)) != TypeOf(value.Kind));
@@ -27,21 +30,26 @@ internal static class JsonMutations
         return new FileEdit(value.ReplacedIn(bytes, other), $"{value.Path} = {other}", false);
     }
 
-    public static FileEdit ExtremeNumber(byte[] bytes, List<JsonSpan> outline, Random random) =>
+    public static FileEdit? ExtremeNumber(byte[] bytes, List<JsonSpan> outline, Random random) =>
         ReplaceNumber(bytes, outline, random, s_extremeNumbers, mustRefuse: false);
 
-    public static FileEdit NonFiniteNumber(byte[] bytes, List<JsonSpan> outline, Random random) =>
+    public static FileEdit? NonFiniteNumber(byte[] bytes, List<JsonSpan> outline, Random random) =>
         ReplaceNumber(bytes, outline, random, s_nonFiniteNumbers, mustRefuse: true);
 
-    public static FileEdit EmptyContainer(byte[] bytes, List<JsonSpan> outline, Random random)
+    public static FileEdit? EmptyContainer(byte[] bytes, List<JsonSpan> outline, Random random)
     {
         var containers = outline.FindAll(static span => span.Kind is JsonValueKind.Object or JsonValueKind.Array && span.End - span.Start > 2);
+        if (containers.Count == 0)
+        {
+            return null;
+        }
+
         var container = containers[random.Next(containers.Count)];
         var empty = container.Kind == JsonValueKind.Object ? "{}" : "[]";
         return new FileEdit(container.ReplacedIn(bytes, empty), $"{container.Path} = {empty}", false);
     }
 
-    public static FileEdit DeepNesting(byte[] bytes, List<JsonSpan> outline, Random random)
+    public static FileEdit? DeepNesting(byte[] bytes, List<JsonSpan> outline, Random random)
     {
         var value = outline[random.Next(outline.Count)];
         var depth = s_depths[random.Next(s_depths.Length)];
@@ -50,9 +58,14 @@ internal static class JsonMutations
         return new FileEdit(value.ReplacedIn(bytes, nested), $"{value.Path} = {shape} nested {depth} deep", true);
     }
 
-    public static FileEdit DuplicateKey(byte[] bytes, List<JsonSpan> outline, Random random)
+    public static FileEdit? DuplicateKey(byte[] bytes, List<JsonSpan> outline, Random random)
     {
         var members = outline.FindAll(static span => span.IsMember);
+        if (members.Count == 0)
+        {
+            return null;
+        }
+
         var member = members[random.Next(members.Count)];
         var name = Encoding.UTF8.GetString(bytes, member.NameStart, member.Start - member.NameStart);
         var value = member.TextIn(bytes);
@@ -60,9 +73,14 @@ internal static class JsonMutations
         return new FileEdit(Splice.Of(bytes, member.End, member.End, Encoding.UTF8.GetBytes($", {name}{second}")), $"{member.Path} given again as {Shorten(second)}", true);
     }
 
-    private static FileEdit ReplaceNumber(byte[] bytes, List<JsonSpan> outline, Random random, string[] numbers, bool mustRefuse)
+    private static FileEdit? ReplaceNumber(byte[] bytes, List<JsonSpan> outline, Random random, string[] numbers, bool mustRefuse)
     {
         var found = outline.FindAll(static span => span.Kind == JsonValueKind.Number);
+        if (found.Count == 0)
+        {
+            return null;
+        }
+
         var number = found[random.Next(found.Count)];
         var replacement = numbers[random.Next(numbers.Length)];
         return new FileEdit(number.ReplacedIn(bytes, replacement), $"{number.Path} = {replacement}", mustRefuse);

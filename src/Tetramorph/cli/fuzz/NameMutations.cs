@@ -17,14 +17,15 @@ internal static class NameMutations
 
     private static readonly Lock s_gate = new();
 
-    public static FileEdit OtherName(byte[] bytes, List<JsonSpan> outline, Random random)
+    /// <summary>The edit, or null where the file holds no name of an enumeration.</summary>
+    public static FileEdit? OtherName(byte[] bytes, List<JsonSpan> outline, Random random)
     {
         var asset = AssetTypeOf(bytes, outline);
         var named = outline.ConvertAll(span => (Span: span, Type: asset is null ? null : FieldTypeAt(asset, span.Path)))
             .FindAll(static found => found.Type is { IsEnum: true } && found.Span.Kind is JsonValueKind.String or JsonValueKind.Number);
         if (named.Count == 0)
         {
-            return JsonMutations.WrongType(bytes, outline, random);
+            return null;
         }
 
         var (span, type) = named[random.Next(named.Count)];
