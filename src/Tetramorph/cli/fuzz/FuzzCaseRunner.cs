@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tetramorph.Engine;
 using Tetramorph.Host;
 
 namespace Tetramorph.Cli.Fuzz;
@@ -66,7 +67,7 @@ internal static class FuzzCaseRunner
         }
     }
 
-    private static (FuzzOutcome, string) Judge(IReadOnlyList<Engine.ContentError> problems, ContentMutation mutation, HashSet<string> named)
+    private static (FuzzOutcome, string) Judge(IReadOnlyList<ContentError> problems, ContentMutation mutation, HashSet<string> named)
     {
         foreach (var problem in problems)
         {
