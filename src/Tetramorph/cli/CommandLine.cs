@@ -1,16 +1,17 @@
 using System.Globalization;
+using Tetramorph.Cli.Fuzz;
 using Tetramorph.Host;
 
 namespace Tetramorph.Cli;
 
-/// <summary>The app's commands: <c>simulate</c> and <c>validate</c>, the game run headless or its content checked.</summary>
+/// <summary>The app's commands: <c>simulate</c>, <c>validate</c> and <c>fuzz</c>, the game run headless, its content checked or damaged.</summary>
 public static class CommandLine
 {
     /// <summary>The commands' lines of the app's usage, with the bounds simulate holds its numbers to.</summary>
     public static readonly string Usage = string.Create(CultureInfo.InvariantCulture, $"""
           tetramorph simulate [--content DIR] [--store FILE] [--seed N] [--fps 1..{SimulateOptions.MaxFramesPerSecond}] [--level N]
                               [--set Record.field=value]... [--do "T action; T action; ..."]
-                              [--bot perfect|off] [--until end|win|lost|0..{SimulateOptions.MaxUntilSeconds}] [--levels N]
+                              [--bot perfect|random|off] [--until end|win|lost|0..{SimulateOptions.MaxUntilSeconds}] [--levels N]
                               [--trace] [--sample SECONDS]
               The run plays --levels N levels (default 1), pressing continue after a win and skip after a loss
               between them, and ends at the N-th win or lost screen; a skipped level prints its summary but is
@@ -19,6 +20,11 @@ public static class CommandLine
               number of seconds ends the run at that game time, or at the N-th win or lost screen if --levels
               is given too, whichever comes first; without --levels, nothing is pressed after a level ends.
           tetramorph validate [--content DIR]
+          {FuzzCommand.Usage}
+              Damages copies of the content, one file per case (default 500 cases, seed 1), checks each and plays it
+              for up to {FuzzCaseRunner.PlaySeconds} s of game time, and prints a table of outcomes by kind of damage and a line for each
+              fault (a crash, a hang past the budget, default {FuzzCommand.DefaultBudgetSeconds} s, a runner out of reach, an unclear problem,
+              damage that passed the check); exit 1 when there is one. --case K runs the K-th case alone.
         """);
 
     /// <summary>Runs the command that <paramref name="args"/> begin with; bad arguments or content exit with 2.</summary>
@@ -26,6 +32,7 @@ public static class CommandLine
     {
         ["simulate", .. var rest] => SimulateCommand.Run(rest, output),
         ["validate", .. var rest] => ValidateCommand.Run(rest, output),
+        ["fuzz", .. var rest] => FuzzCommand.Run(rest, output),
         _ => throw new UsageException($"unknown command \"{(args.Length > 0 ? args[0] : string.Empty)}\"; run tetramorph help to see the usage"),
     });
 }

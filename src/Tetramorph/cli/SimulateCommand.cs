@@ -15,29 +15,14 @@ internal static class SimulateCommand
         try
         {
             var printer = new SimulationPrinter(output, options.Trace);
-            var worldOptions = new WorldOptions
-            {
-                ContentRoot = options.ContentRoot ?? DefaultContent.Folder,
-                StorePath = storePath,
-                Seed = options.Seed,
-                CaptureLog = false,
-                LogListener = printer.PrintLog,
-            };
-            using var host = new HeadlessHost(worldOptions, options.FramesPerSecond);
-            GameContent.Register(host.World);
+            using var host = Open(options, storePath, printer.PrintLog);
             if (GameContentCheck.Errors(host.World) is [var first, ..] problems)
             {
                 var more = problems.Count > 1 ? $" (and {problems.Count - 1} more; run tetramorph validate)" : string.Empty;
                 throw new UsageException(first + more);
             }
 
-            ConfigOverrides.Apply(GameConfig.Required, host.World.Content!, options.Overrides);
-            if (options.StartLevel is { } level)
-            {
-                Storage.SetInt(StorageManager.HIGH_SCORE_LEVEL_KEY, level);
-            }
-
-            new Simulation(host, options, printer).Run();
+            Play(host, options, printer);
             return 0;
         }
         finally
@@ -48,5 +33,36 @@ internal static class SimulateCommand
                 File.Delete(storePath + ".tmp");
             }
         }
+    }
+
+    /// <summary>
+    /// The host of a run, its world current, with the game's content registered but not yet checked; a store path
+    /// of null keeps the store in memory.
+    /// </summary>
+    public static HeadlessHost Open(SimulateOptions options, string? storePath, Action<LogEntry>? log)
+    {
+        var worldOptions = new WorldOptions
+        {
+            ContentRoot = options.ContentRoot ?? DefaultContent.Folder,
+            StorePath = storePath,
+            Seed = options.Seed,
+            CaptureLog = false,
+            LogListener = log,
+        };
+        var host = new HeadlessHost(worldOptions, options.FramesPerSecond);
+        GameContent.Register(host.World);
+        return host;
+    }
+
+    /// <summary>Plays a run on a host whose content passed the check; <paramref name="afterFrame"/> is told after each frame.</summary>
+    public static void Play(HeadlessHost host, SimulateOptions options, SimulationPrinter printer, Action? afterFrame = null)
+    {
+        ConfigOverrides.Apply(GameConfig.Required, host.World.Content!, options.Overrides);
+        if (options.StartLevel is { } level)
+        {
+            Storage.SetInt(StorageManager.HIGH_SCORE_LEVEL_KEY, level);
+        }
+
+        new Simulation(host, options, printer, afterFrame).Run();
     }
 }

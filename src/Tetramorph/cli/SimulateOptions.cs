@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tetramorph.Host;
+using static Tetramorph.Cli.CommandArguments;
 
 namespace Tetramorph.Cli;
 
@@ -44,8 +45,8 @@ public sealed class SimulateOptions
 
     public bool Trace { get; private set; }
 
-    /// <summary>Whether <c>--bot perfect</c> plays: play on every menu, the right form whenever the terrain ahead changes.</summary>
-    public bool IsBotPerfect { get; private set; }
+    /// <summary>The bot that plays, if any: <c>--bot perfect</c>, <c>--bot random</c>, or none with <c>--bot off</c>.</summary>
+    public SimulateBot Bot { get; private set; }
 
     /// <summary>Seconds between two sample lines of the runners' positions and states; null for none.</summary>
     public double? SampleSeconds { get; private set; }
@@ -83,11 +84,12 @@ public sealed class SimulateOptions
                     options.Actions = ActionScript.Shared.Parse(Value(args, ref i));
                     break;
                 case "--bot":
-                    options.IsBotPerfect = Value(args, ref i) switch
+                    options.Bot = Value(args, ref i) switch
                     {
-                        "perfect" => true,
-                        "off" => false,
-                        var bot => throw new UsageException($"--bot: unknown bot \"{bot}\" (perfect, off)"),
+                        "perfect" => SimulateBot.Perfect,
+                        "random" => SimulateBot.Random,
+                        "off" => SimulateBot.Off,
+                        var bot => throw new UsageException($"--bot: unknown bot \"{bot}\" (perfect, random, off)"),
                     };
                     break;
                 case "--until":
@@ -135,41 +137,5 @@ public sealed class SimulateOptions
         }
 
         return (text[..dot], text[(dot + 1)..equals], text[(equals + 1)..]);
-    }
-
-    private static double Seconds(string name, string value)
-    {
-        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || double.IsInfinity(seconds))
-        {
-            throw new UsageException($"{name}: \"{value}\" is not a number of seconds greater than 0");
-        }
-
-        return seconds;
-    }
-
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count)
-        {
-            throw new UsageException($"{args[i]} needs a value");
-        }
-
-        return args[++i];
-    }
-
-    private static int Integer(string name, string value, int min, int max = int.MaxValue)
-    {
-        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < min || number > max)
-        {
-            var range = (min, max) switch
-            {
-                (int.MinValue, _) => string.Empty,
-                (_, int.MaxValue) => $" of at least {min}",
-                _ => $" from {min} to {max}",
-            };
-            throw new UsageException($"{name}: \"{value}\" is not a whole number{range}");
-        }
-
-        return number;
     }
 }

@@ -21,17 +21,24 @@ internal sealed class Simulation : IScriptHost
     private double _nextSample;
     private string _playerState = RunnerSample.Unknown;
     private string _enemyState = RunnerSample.Unknown;
-    private readonly PerfectBot? _bot;
+    private readonly TerrainBot? _bot;
+    private readonly Action? _afterFrame;
 
-    public Simulation(HeadlessHost host, SimulateOptions options, SimulationPrinter printer)
+    public Simulation(HeadlessHost host, SimulateOptions options, SimulationPrinter printer, Action? afterFrame)
     {
+        _afterFrame = afterFrame;
         _host = host;
         _options = options;
         _printer = printer;
         _script = new ActionScriptRunner(host.World, ActionScript.Shared, options.Actions, this);
         _length = new RunLength(options);
         _nextSample = options.SampleSeconds ?? double.PositiveInfinity;
-        _bot = options.IsBotPerfect ? new PerfectBot(host.World) : null;
+        _bot = options.Bot switch
+        {
+            SimulateBot.Perfect => new PerfectBot(host.World),
+            SimulateBot.Random => new RandomBot(host.World, options.Seed),
+            _ => null,
+        };
     }
 
     // Simulate has no verbs of its own and never holds its script back.
@@ -49,6 +56,7 @@ internal sealed class Simulation : IScriptHost
             SummariseEndedLevel();
             _bot?.AfterFrame();
             SampleWhenDue();
+            _afterFrame?.Invoke();
         }
 
         if (_level is { Ended: false } level)

@@ -8,7 +8,7 @@ namespace Tetramorph.Host;
 internal static class GameContentCheck
 {
     /// <summary>The problems that stop the game from starting: every one but the warnings.</summary>
-    public static List<ContentError> Errors(World world) => [.. Problems(world).Where(static problem => !problem.IsWarning)];
+    public static IReadOnlyList<ContentError> Errors(World world) => [.. Problems(world).Where(static problem => !problem.IsWarning)];
 
     public static IReadOnlyList<ContentError> Problems(World world)
     {
