@@ -153,14 +153,33 @@ public sealed class AnimatorController : Asset, IContentValidation
                 {
                     report(channelPath, "a channel cannot be null; write it as {\"part\": \"LeftArm\", \"channel\": \"RotX\", \"amplitude\": 30, \"cycles\": 1}");
                 }
-                else if (string.IsNullOrEmpty(channel.Part))
+                else
                 {
-                    report(channelPath + ".part", "a channel needs the name of the part it moves");
+                    if (string.IsNullOrEmpty(channel.Part))
+                    {
+                        report(channelPath + ".part", "a channel needs the name of the part it moves");
+                    }
+
+                    CheckWave(channel, channelPath, report);
                 }
             }
         }
 
         return [.. firstAt.Keys];
+    }
+
+    // A number too large to hold (1e400 reads as infinity) would carry through the pose into every part it moves.
+    private static void CheckWave(AnimationChannel channel, string path, Action<string, string> report)
+    {
+        ReadOnlySpan<(string Name, float Value)> numbers =
+            [("offset", channel.Offset), ("amplitude", channel.Amplitude), ("cycles", channel.Cycles), ("phase", channel.Phase)];
+        foreach (var (name, value) in numbers)
+        {
+            if (!float.IsFinite(value))
+            {
+                report($"{path}.{name}", "the number is too large to hold");
+            }
+        }
     }
 
     private static void CheckLayer(

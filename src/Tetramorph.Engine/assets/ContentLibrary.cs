@@ -31,6 +31,12 @@ public sealed class ContentLibrary
     private readonly ContentContract _contract;
     private readonly ContentReader _reader;
 
+    /// <summary>The file ending of the JSON Schemas that describe content to an editor: such files are not content.</summary>
+    public const string SchemaFileEnding = ".schema.json";
+
+    /// <summary>The most a content file may hold: hundreds of times the largest the game ships. A larger one is refused unread.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>Opens the content folder at <paramref name="rootDirectory"/>.</summary>
     /// <param name="rootDirectory">The content folder; nothing outside it is ever read.</param>
     /// <param name="onError">Told about every problem <see cref="LoadAll{T}"/> meets, once per problem.</param>

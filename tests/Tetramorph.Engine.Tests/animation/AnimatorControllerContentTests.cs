@@ -81,6 +81,8 @@ public sealed class AnimatorControllerContentTests : IDisposable
         "13: $.clips[3].name: duplicate clip \"Cheer\"; it is already declared at $.clips[2]")]
     [InlineData("\"length\": 0.5", "\"length\": 0", "11: $.clips[1].length: a clip's length is in seconds and must be greater than 0, found 0")]
     [InlineData("{\"name\": \"Cheer\", \"length\": 1}", "{\"name\": \"Cheer\"}", "12: $.clips[2].length: a clip's length is in seconds and must be greater than 0, found 0")]
+    [InlineData("\"amplitude\": 0.1", "\"amplitude\": 1e400", "10: $.clips[0].channels[0].amplitude: the number is too large to hold")]
+    [InlineData("\"cycles\": 1}]}", "\"cycles\": 1, \"phase\": -1e39}]}", "10: $.clips[0].channels[0].phase: the number is too large to hold")]
     [InlineData("\"length\": 0.5", "\"length\": -2", "11: $.clips[1].length: a clip's length is in seconds and must be greater than 0, found -2")]
     [InlineData("\"clip\": \"Sprint\"", "\"clip\": \"Sprnt\"", "20: $.layers[0].states[1].clip: unknown clip \"Sprnt\" (did you mean \"Sprint\"?)")]
     [InlineData(", \"clip\": \"Sprint\"", "", "20: $.layers[0].states[1].clip: a state needs the name of the clip it plays")]

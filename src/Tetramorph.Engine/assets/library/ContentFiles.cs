@@ -6,17 +6,11 @@ namespace Tetramorph.Engine;
 /// The content folder's <c>*.json</c> files, JSON Schemas for content editors (<c>*.schema.json</c>) left out:
 /// found by a scan of a folder in ordinal order of their paths,
 /// each read and scanned the first time it is met and kept from then on. Only regular files of at most
-/// <see cref="MaxFileBytes"/> are read; anything else is kept as a read error.
+/// <see cref="ContentLibrary.MaxFileBytes"/> are read; anything else is kept as a read error.
 /// </summary>
 internal sealed class ContentFiles(ContentPaths paths)
 {
-    /// <summary>The most a content file may hold: hundreds of times the largest the game ships.</summary>
-    public const int MaxFileBytes = 4 * 1024 * 1024;
-
     private readonly Dictionary<string, ContentFile> _files = new(StringComparer.Ordinal);
-
-    /// <summary>The file ending of the JSON Schemas that describe content to an editor; they are not content.</summary>
-    public const string SchemaEnding = ".schema.json";
 
     /// <summary>Every <c>*.json</c> file below <paramref name="folder"/> but the schemas; none when the folder is not there.</summary>
     /// <exception cref="ContentException">The folder lies outside the content folder.</exception>
@@ -40,7 +34,7 @@ internal sealed class ContentFiles(ContentPaths paths)
         {
             ShouldIncludePredicate = static (ref FileSystemEntry entry) =>
                 !entry.IsDirectory && entry.FileName.EndsWith(".json", StringComparison.Ordinal)
-                && !entry.FileName.EndsWith(SchemaEnding, StringComparison.Ordinal),
+                && !entry.FileName.EndsWith(ContentLibrary.SchemaFileEnding, StringComparison.Ordinal),
             ShouldRecursePredicate = static (ref FileSystemEntry entry) =>
                 (entry.Attributes & FileAttributes.ReparsePoint) == 0,
         };
@@ -82,7 +76,7 @@ internal sealed class ContentFiles(ContentPaths paths)
         byte[] json;
         try
         {
-            if (!RegularFile.TryReadAll(fullPath, MaxFileBytes, out json, out var refusal))
+            if (!RegularFile.TryReadAll(fullPath, ContentLibrary.MaxFileBytes, out json, out var refusal))
             {
                 return Unreadable(relative, "the file " + refusal);
             }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tetramorph.Engine;
 
 namespace Tetramorph.Cli.Fuzz;
 
@@ -23,7 +24,7 @@ internal sealed class FuzzFolder : IDisposable
             var target = FullPath(relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
-            if (relative.EndsWith(".json", StringComparison.Ordinal))
+            if (relative.EndsWith(".json", StringComparison.Ordinal) && !relative.EndsWith(ContentLibrary.SchemaFileEnding, StringComparison.Ordinal))
             {
                 files.Add(relative);
             }
@@ -39,7 +40,7 @@ internal sealed class FuzzFolder : IDisposable
     /// <summary>A folder beside the content, outside it.</summary>
     public string Outside { get; }
 
-    /// <summary>The <c>.json</c> files of the content as copied, relative to it with forward slashes, in ordinal order.</summary>
+    /// <summary>The <c>.json</c> content files as copied (schemas for editors left out), relative to it with forward slashes, in ordinal order.</summary>
     public IReadOnlyList<string> Files { get; }
 
     /// <summary>Where a file of the content lies.</summary>

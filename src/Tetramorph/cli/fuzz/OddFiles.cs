@@ -1,4 +1,5 @@
 using System.Text;
+using Tetramorph.Engine;
 
 namespace Tetramorph.Cli.Fuzz;
 
@@ -34,10 +35,11 @@ internal static class OddFiles
     public static ContentMutation Apply(FuzzFolder folder, string file, Random random) =>
         s_oddities[random.Next(s_oddities.Length)](folder, file, random);
 
+    // An empty file, or one past the reader's limit, is refused unread.
     private static ContentMutation Write(FuzzFolder folder, string file, byte[] bytes, string detail, bool mustRefuse)
     {
         File.WriteAllBytes(folder.FullPath(file), bytes);
-        return new ContentMutation(file, detail, mustRefuse);
+        return new ContentMutation(file, detail, mustRefuse, HasText: bytes.Length is > 0 and <= ContentLibrary.MaxFileBytes);
     }
 
     private static ContentMutation Recode(FuzzFolder folder, string file, Func<byte[], byte[]> recode, string detail, bool mustRefuse) =>

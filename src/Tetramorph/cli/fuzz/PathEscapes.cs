@@ -38,7 +38,7 @@ internal static class PathEscapes
             default:
                 File.Delete(folder.FullPath(named));
                 File.CreateSymbolicLink(folder.FullPath(named), outsideCopy);
-                return new ContentMutation(named, "a link to a copy outside the folder", true);
+                return new ContentMutation(named, "a link to a copy outside the folder", true, HasText: false);
         }
     }
 
