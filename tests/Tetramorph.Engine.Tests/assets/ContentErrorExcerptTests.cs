@@ -22,6 +22,7 @@ public sealed class ContentErrorExcerptTests : IDisposable
         { $"\"count\": n{s_long}", $"config.json:3: $.count: malformed JSON: 'n{s_forty[1..]}…' is an invalid JSON literal. Expected the literal 'null'" },
         { $"\"{s_long}\": 1", $"config.json:3: $.{new string('a', 158)}…: unknown field \"{s_forty}…\"" },
         { "\"Player\": {\"Particles\\nSettings\": {}}", "config.json:3: $.Player['Particles…: unknown field \"Particles…\"" },
+        { "\"Player\": {\"Particles\u007fSettings\": {}}", "config.json:3: $.Player.Particles…: unknown field \"Particles…\"" },
         { $"\"Player\": {{\"StartForm\": \"Shark{s_long}\"}}", $"config.json:3: $.Player.StartForm: unknown Form \"Shark{s_forty[5..]}…\"; expected one of Alien, KingKong, Shark, Dragon" },
     };
 

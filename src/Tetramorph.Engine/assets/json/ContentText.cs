@@ -13,9 +13,13 @@ internal static class ContentText
 
     private const string Ellipsis = "…";
 
+    // Control characters, C0, DEL and C1: none belongs in a one-line message.
+    private static readonly string s_controls = new([.. Enumerable.Range(0, 0xA0).Select(code => (char)code).Where(char.IsControl)]);
+
+    private static readonly SearchValues<char> s_controlCharacters = SearchValues.Create(s_controls);
+
     // A bad token in the file ends where JSON would end it: at a space, a line break, a control character or a delimiter.
-    private static readonly SearchValues<char> s_tokenEnds =
-        SearchValues.Create(" ,:[]{}\"" + new string([.. Enumerable.Range(0, 32).Select(code => (char)code)]));
+    private static readonly SearchValues<char> s_tokenEnds = SearchValues.Create(" ,:[]{}\"" + s_controls);
 
     /// <summary><paramref name="text"/> in quotes, cut to <see cref="MaxExcerpt"/> characters on one line.</summary>
     public static string Quote(string text) => "\"" + Excerpt(text) + "\"";
@@ -32,7 +36,7 @@ internal static class ContentText
     /// </summary>
     public static string OneLine(ReadOnlySpan<char> text, int maxLength)
     {
-        var end = text.IndexOfAnyInRange('\0', '\u001f');
+        var end = text.IndexOfAny(s_controlCharacters);
         return end < 0 ? Capped(text, maxLength, cut: false) : Capped(text[..end], maxLength, cut: true);
     }
 

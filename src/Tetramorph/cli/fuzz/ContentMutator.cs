@@ -26,7 +26,7 @@ internal static class ContentMutator
             if (mutate(bytes, JsonOutline.Of(bytes), random) is { } edit)
             {
                 File.WriteAllBytes(path, edit.Bytes);
-                return new ContentMutation(file, edit.Detail, edit.MustRefuse);
+                return new ContentMutation(file, edit.Detail, edit.MustRefuse, HasText: edit.Bytes.Length > 0);
             }
         }
 
