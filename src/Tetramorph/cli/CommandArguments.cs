@@ -17,6 +17,17 @@ internal static class CommandArguments
         return seconds;
     }
 
+    /// <summary>A number of seconds from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public static double Seconds(string name, string value, double min, double max)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds >= min && seconds <= max))
+        {
+            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"{name}: \"{value}\" is not a number of seconds from {min} to {max}"));
+        }
+
+        return seconds;
+    }
+
     /// <summary>The value after the argument at <paramref name="i"/>, which moves on to it.</summary>
     public static string Value(IReadOnlyList<string> args, ref int i)
     {

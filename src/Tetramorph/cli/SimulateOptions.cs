@@ -16,6 +16,18 @@ public sealed class SimulateOptions
     /// <summary>The fastest frame rate <c>--fps</c> may ask for.</summary>
     public const int MaxFramesPerSecond = 1000;
 
+    /// <summary>The most <c>--bot late S</c> may hold a press back by.</summary>
+    public const double MaxLateSeconds = 10;
+
+    /// <summary>The shortest interval <c>--tap-every</c> may ask for between two fight taps.</summary>
+    public const double MinTapEverySeconds = 0.05;
+
+    /// <summary>The longest interval <c>--tap-every</c> may ask for between two fight taps.</summary>
+    public const double MaxTapEverySeconds = 5;
+
+    /// <summary>The bots <c>--bot</c> names, as the usage and its refusal list them.</summary>
+    public const string BotNames = "perfect, late S, random, human, off";
+
     private int? _levels;
 
     public string? ContentRoot { get; private set; }
@@ -45,8 +57,17 @@ public sealed class SimulateOptions
 
     public bool Trace { get; private set; }
 
-    /// <summary>The bot that plays, if any: <c>--bot perfect</c>, <c>--bot random</c>, or none with <c>--bot off</c>.</summary>
+    /// <summary>
+    /// The bot that plays, if any: <c>--bot perfect</c>, <c>--bot late S</c>, <c>--bot random</c>, <c>--bot human</c>,
+    /// or none with <c>--bot off</c>.
+    /// </summary>
     public SimulateBot Bot { get; private set; }
+
+    /// <summary>How many seconds after the perfect moment the late bot presses: the S of <c>--bot late S</c>; 0 for any other bot.</summary>
+    public double LateSeconds { get; private set; }
+
+    /// <summary>The least time between two of a bot's fight taps: <c>--tap-every S</c>; null for as fast as the fight allows.</summary>
+    public double? TapEverySeconds { get; private set; }
 
     /// <summary>Seconds between two sample lines of the runners' positions and states; null for none.</summary>
     public double? SampleSeconds { get; private set; }
@@ -84,13 +105,10 @@ public sealed class SimulateOptions
                     options.Actions = ActionScript.Shared.Parse(Value(args, ref i));
                     break;
                 case "--bot":
-                    options.Bot = Value(args, ref i) switch
-                    {
-                        "perfect" => SimulateBot.Perfect,
-                        "random" => SimulateBot.Random,
-                        "off" => SimulateBot.Off,
-                        var bot => throw new UsageException($"--bot: unknown bot \"{bot}\" (perfect, random, off)"),
-                    };
+                    options.ParseBot(args, ref i);
+                    break;
+                case "--tap-every":
+                    options.TapEverySeconds = Seconds(name, Value(args, ref i), MinTapEverySeconds, MaxTapEverySeconds);
                     break;
                 case "--until":
                     options.ParseUntil(Value(args, ref i));
@@ -107,6 +125,31 @@ public sealed class SimulateOptions
         }
 
         return options;
+    }
+
+    private void ParseBot(IReadOnlyList<string> args, ref int i)
+    {
+        Bot = Value(args, ref i) switch
+        {
+            "perfect" => SimulateBot.Perfect,
+            "late" => SimulateBot.Late,
+            "random" => SimulateBot.Random,
+            "human" => SimulateBot.Human,
+            "off" => SimulateBot.Off,
+            var bot => throw new UsageException($"--bot: unknown bot \"{bot}\" ({BotNames})"),
+        };
+        if (Bot != SimulateBot.Late)
+        {
+            LateSeconds = 0;
+            return;
+        }
+
+        if (i + 1 >= args.Count)
+        {
+            throw new UsageException($"--bot late needs a number of seconds from 0 to {MaxLateSeconds}");
+        }
+
+        LateSeconds = Seconds("--bot late", args[++i], 0, MaxLateSeconds);
     }
 
     private void ParseUntil(string value)

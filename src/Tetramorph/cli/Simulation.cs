@@ -35,8 +35,10 @@ internal sealed class Simulation : IScriptHost
         _nextSample = options.SampleSeconds ?? double.PositiveInfinity;
         _bot = options.Bot switch
         {
-            SimulateBot.Perfect => new PerfectBot(host.World),
-            SimulateBot.Random => new RandomBot(host.World, options.Seed),
+            SimulateBot.Perfect => new PerfectBot(host.World, options.TapEverySeconds),
+            SimulateBot.Late => new LateBot(host.World, options.LateSeconds, options.TapEverySeconds),
+            SimulateBot.Random => new RandomBot(host.World, options.Seed, options.TapEverySeconds),
+            SimulateBot.Human => new HumanBot(host.World, options.Seed, options.TapEverySeconds),
             _ => null,
         };
     }

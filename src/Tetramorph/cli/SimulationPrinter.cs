@@ -3,8 +3,11 @@ using Tetramorph.Engine;
 
 namespace Tetramorph.Cli;
 
-/// <summary>Writes a simulation's lines: log lines, trace events, warnings of the run itself and level summaries.</summary>
-internal sealed class SimulationPrinter(TextWriter output, bool trace)
+/// <summary>
+/// Writes a simulation's lines: log lines, trace events, warnings of the run itself and level summaries; each summary
+/// is also told to <paramref name="summarised"/>, if given, for a caller that plays levels in-process to read.
+/// </summary>
+internal sealed class SimulationPrinter(TextWriter output, bool trace, Action<LevelSummary>? summarised = null)
 {
     public void PrintLog(LogEntry entry)
     {
@@ -29,8 +32,11 @@ internal sealed class SimulationPrinter(TextWriter output, bool trace)
 
     public void PrintWarning(double seconds, string text) => output.WriteLine($"{Stamp(seconds)} warning {text}");
 
-    public void PrintSummary(string outcome, int levelIndex, int template, double seconds, string screen) =>
+    public void PrintSummary(string outcome, int levelIndex, int template, double seconds, string screen)
+    {
         output.WriteLine($"{{\"outcome\": \"{outcome}\", \"levelIndex\": {levelIndex}, \"template\": {template}, \"seconds\": {Stamp(seconds)}, \"screen\": \"{screen}\"}}");
+        summarised?.Invoke(new LevelSummary(outcome, levelIndex, template, seconds, screen));
+    }
 
     private static string Stamp(double seconds) => seconds.ToString("0.000", CultureInfo.InvariantCulture);
 }

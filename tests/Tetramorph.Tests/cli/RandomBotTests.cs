@@ -62,6 +62,6 @@ public class RandomBotTests
         var run = CliRun.Of("simulate", "--bot", "clever");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("(perfect, random, off)", run.Error, StringComparison.Ordinal);
+        Assert.Contains("(perfect, late S, random, human, off)", run.Error, StringComparison.Ordinal);
     }
 }
