@@ -44,11 +44,6 @@ public class LevelTemplateValidationTests
     [InlineData("""{"course": [{"ground": 2}, {"water": 20}]}""", "$.course[0].ground", "starts with 2 of ground, but the runners stand on it up to z = 2.5")]
     [InlineData("""{"course": [{"ground": 5}, {"water": 4.5}], "decor": []}""", "$.course", "The course is 9.5 long, but a race needs at least 10")]
     [InlineData("""{"course": [{"ground": 10}, {"wall": 5}]}""", "$.course[1]", "give it one within 0.1..8")]
-    [InlineData("""{"forms": []}""", "$.forms", "offers no forms")]
-    [InlineData("""{"forms": null}""", "$.forms", "offers no forms")]
-    [InlineData("""{"forms": [0, 1, 2, 3, 4]}""", "$.forms", "offers 5 forms, but there are only 4")]
-    [InlineData("""{"forms": ["Alien", "Shark", "Alien"]}""", "$.forms[2]", "Alien is offered more than once")]
-    [InlineData("""{"forms": ["Dragon", "Dragon"]}""", "$.forms[1]", "Dragon is offered more than once")]
     [InlineData("""{"decor": [{"kind": "Rock", "z": -0.5, "side": "Left"}]}""", "$.decor[0].z", "rock stands at z = -0.5, outside the level")]
     [InlineData("""{"decor": [{"kind": "Tree", "z": 1, "side": "Left"}, {"kind": "Spinner", "z": 40.5, "side": "Right"}]}""", "$.decor[1].z", "from z = 0 to z = 40")]
     [InlineData("""{"runout": 0, "decor": [{"kind": "Flag", "z": 31, "side": "Left"}]}""", "$.decor[0].z", "from z = 0 to z = 30")]
@@ -65,6 +60,24 @@ public class LevelTemplateValidationTests
         Assert.EndsWith(".", error.Message, StringComparison.Ordinal);
     }
 
+    // Lists of forms the game plays all the same: the level loads, and validate says what the player will see.
+    [Theory]
+    [InlineData("""{"forms": []}""", "$.forms", "offers no forms: the player gets no button")]
+    [InlineData("""{"forms": null}""", "$.forms", "offers no forms: the player gets no button")]
+    [InlineData("""{"forms": ["Shark"]}""", "$.forms", "offers only Shark: its one button stands on the three-button layout")]
+    [InlineData("""{"forms": ["Alien", "Shark", "Alien"]}""", "$.forms[2]", "Alien is offered more than once")]
+    [InlineData("""{"forms": ["Dragon", "Dragon"]}""", "$.forms[1]", "Dragon is offered more than once")]
+    public void AFormListTheScreenHasNoLayoutFor_IsAWarning_AndTheLevelLoads(string change, string expectedPath, string expectedWording)
+    {
+        var (level, errors) = LevelFile.Read(LevelWith(change));
+
+        Assert.NotNull(level);
+        var warning = Assert.Single(errors);
+        Assert.True(warning.IsWarning);
+        Assert.Equal(expectedPath, warning.JsonPath);
+        Assert.Contains(expectedWording, warning.Message, StringComparison.Ordinal);
+    }
+
     // The values a race cannot be played with: each is quoted as the file writes it, with the range it must be in.
     [Theory]
     [InlineData("""{"course": [{"ground": 10}, {"water": 0}]}""", "$.course[1].water", "0 is outside 1..1000")]
@@ -79,6 +92,7 @@ public class LevelTemplateValidationTests
     [InlineData("""{"decor": [{"kind": "Tree", "z": 5, "side": "Left", "scale": -1}]}""", "$.decor[0].scale", "-1 is outside 0..5")]
     [InlineData("""{"finish": 2}""", "$.finish", "2 is outside Default..BossFight")]
     [InlineData("""{"finish": -2147483648}""", "$.finish", "-2147483648 is outside Default..BossFight")]
+    [InlineData("""{"forms": [0, 1, 2, 3, 4]}""", "$.forms[4]", "4 is outside Alien..Dragon")]
     public void AValueOutsideItsRange_IsReportedWithTheRange(string change, string expectedPath, string expectedMessage)
     {
         var (level, errors) = LevelFile.Read(LevelWith(change));
