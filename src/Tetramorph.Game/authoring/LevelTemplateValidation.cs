@@ -153,6 +153,7 @@ internal static class LevelTemplateValidation
         return true;
     }
 
+    // Also warns of a finish line with nothing under it, which the game builds all the same.
     private static void ValidateStartAndLength(LevelTemplate level, ContentValidationContext context)
     {
         var start = level.Course[0].Length;
@@ -163,6 +164,12 @@ internal static class LevelTemplateValidation
         else if (level.CourseLength < MinCourseLength)
         {
             context.Report("$.course", Invariant($"The course is {level.CourseLength} long, but a race needs at least {MinCourseLength} from z = 0 to the finish line."));
+        }
+
+        var last = level.Course.Count - 1;
+        if (level.Course[last].Gap.HasValue && level.Runout <= 0f)
+        {
+            context.Warn(Invariant($"$.course[{last}].gap"), Invariant($"the finish line stands over a gap: the course ends with this gap and there is no runout, so the runners reach z = {level.CourseLength} over the abyss, with no ground to stop on; end the course with ground or give it a \"runout\""));
         }
     }
 

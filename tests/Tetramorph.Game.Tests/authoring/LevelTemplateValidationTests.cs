@@ -60,14 +60,15 @@ public class LevelTemplateValidationTests
         Assert.EndsWith(".", error.Message, StringComparison.Ordinal);
     }
 
-    // Lists of forms the game plays all the same: the level loads, and validate says what the player will see.
+    // Levels the game plays all the same: the level loads, and validate says what will happen in play.
     [Theory]
     [InlineData("""{"forms": []}""", "$.forms", "offers no forms: the player gets no button")]
     [InlineData("""{"forms": null}""", "$.forms", "offers no forms: the player gets no button")]
     [InlineData("""{"forms": ["Shark"]}""", "$.forms", "offers only Shark: its one button stands on the three-button layout")]
     [InlineData("""{"forms": ["Alien", "Shark", "Alien"]}""", "$.forms[2]", "Alien is offered more than once")]
     [InlineData("""{"forms": ["Dragon", "Dragon"]}""", "$.forms[1]", "Dragon is offered more than once")]
-    public void AFormListTheScreenHasNoLayoutFor_IsAWarning_AndTheLevelLoads(string change, string expectedPath, string expectedWording)
+    [InlineData("""{"course": [{"ground": 10}, {"gap": 5}], "runout": 0}""", "$.course[1].gap", "the finish line stands over a gap")]
+    public void ALevelPlayedNotAsMeant_IsAWarning_AndTheLevelLoads(string change, string expectedPath, string expectedWording)
     {
         var (level, errors) = LevelFile.Read(LevelWith(change));
 
@@ -125,6 +126,14 @@ public class LevelTemplateValidationTests
         Assert.Equal(5, level.Course.Count);
         Assert.Equal(2, level.Decor.Count);
         Assert.Equal(LevelFile.RelativePath, level.SourcePath);
+    }
+
+    [Theory]
+    [InlineData("""{"course": [{"ground": 10}, {"gap": 5}], "runout": 1}""")]
+    [InlineData("""{"course": [{"ground": 10}, {"gap": 5}, {"ground": 1}], "runout": 0}""")]
+    public void AGapBeforeTheFinish_WithGroundAfterIt_IsNoWarning(string change)
+    {
+        Assert.Empty(LevelFile.Read(LevelWith(change)).Errors);
     }
 
     [Theory]

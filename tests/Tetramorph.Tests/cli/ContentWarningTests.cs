@@ -4,13 +4,14 @@ namespace Tetramorph.Tests.Cli;
 // and passes.
 public class ContentWarningTests
 {
-    // A change to a copy of the shipped content, the text on the line the warning points at, its path and how its
-    // message starts.
+    // A change to a copy of the shipped content, whose first line is the line the warning points at, the warning's
+    // path and how its message starts.
     public static TheoryData<string, string, string, string, string> Warnings() => new()
     {
         { "GameConfig.json", "\"downRayOffset\": 0.1,", "\"downRayOffset\": 0.2,", "$.EnemyControllerSettings.downRayOffset", "the climb probe starts below the ground: no wall will be seen" },
         { "levels/01-first-steps.json", "\"forms\": [\"Alien\", \"KingKong\"]", "\"forms\": []", "$.forms", "the level offers no forms" },
         { "levels/01-first-steps.json", "\"forms\": [\"Alien\", \"KingKong\"]", "\"forms\": [\"KingKong\", \"Alien\", \"KingKong\"]", "$.forms[2]", "KingKong is offered more than once" },
+        { "levels/01-first-steps.json", "{\"ground\": 30}\n  ],\n  \"runout\": 12", "{\"ground\": 30}, {\"gap\": 10}\n  ],\n  \"runout\": 0", "$.course[7].gap", "the finish line stands over a gap" },
     };
 
     [Theory]
@@ -19,7 +20,7 @@ public class ContentWarningTests
     {
         using var content = TempContent.CopyOfShipped();
         content.Replace(file, find, replace);
-        var line = content.LineOf(file, replace);
+        var line = content.LineOf(file, replace.Split('\n')[0]);
 
         var run = CliRun.Of("validate", "--content", content.Root);
 
