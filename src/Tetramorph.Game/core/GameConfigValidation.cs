@@ -5,7 +5,8 @@ using static System.FormattableString;
 namespace Tetramorph.Game.Core;
 
 // The configuration's own check: every field of the range table within its range, a vector's axes each on its own;
-// and warnings for a configuration the game plays but not as meant: no level to play, a climb probe in the ground.
+// and warnings for a configuration the game plays but not as meant: no level to play, a field left out, a climb
+// probe in the ground.
 internal static class GameConfigValidation
 {
     public static void Validate(GameConfig config, ContentValidationContext context)
@@ -15,6 +16,7 @@ internal static class GameConfigValidation
             context.Warn(LevelListWarning.JsonPath, LevelListWarning.Message);
         }
 
+        LeftOutFieldWarning.Warn(context);
         WarnOfABuriedProbe(context, "$.PlayerControllerSettings.downRayOffset", config.PlayerControllerSettings.downRayOffset);
         WarnOfABuriedProbe(context, "$.EnemyControllerSettings.downRayOffset", config.EnemyControllerSettings.downRayOffset);
 

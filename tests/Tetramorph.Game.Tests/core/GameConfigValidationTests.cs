@@ -107,6 +107,33 @@ public class GameConfigValidationTests
         Assert.EndsWith($"keep downRayOffset below 0.11, not {offset}", warning.Message, StringComparison.Ordinal);
     }
 
+    // A field left out reads as its type's zero, which the game plays with: each is a warning at its record.
+    [Theory]
+    [InlineData("AlienSettings", "alienMotionSpeed", "\"alienMotionSpeed\" is left out and reads as 0")]
+    [InlineData("Other", "isPlayerLogsEnabled", "\"isPlayerLogsEnabled\" is left out and reads as false")]
+    [InlineData("TransformationEffectSettings", "scaleOffset", "\"scaleOffset\" is left out and reads as [0, 0, 0]")]
+    [InlineData("TransformationEffectSettings", "wrongButtonColor", "\"wrongButtonColor\" is left out and reads as [0, 0, 0, 0], transparent black")]
+    [InlineData("TransformationEffectSettings", "hapticTypesTransformation", "\"hapticTypesTransformation\" is left out and reads as \"Selection\"")]
+    [InlineData("PlayerControllerSettings", "playerStateOnStart", "\"playerStateOnStart\" is left out and reads as \"Alien\"")]
+    public void AFieldLeftOut_IsAWarningAtItsRecord_SayingWhatItReadsAs(string record, string field, string expectedMessage)
+    {
+        using var config = ConfigFile.Without(record, field);
+
+        var warning = Assert.Single(config.Problems());
+        Assert.Equal(("$." + record, expectedMessage, true), (warning.JsonPath, warning.Message, warning.IsWarning));
+        Assert.True(warning.Line > 1, "the warning points at the record's line");
+    }
+
+    [Fact]
+    public void ARecordLeftOut_WarnsOfEachOfItsFields()
+    {
+        using var config = ConfigFile.Without("Other", field: null);
+
+        Assert.Equal(
+            ["\"isPlayerLogsEnabled\" is left out and reads as false", "\"isEnemyLogsEnabled\" is left out and reads as false"],
+            config.Problems().Select(problem => problem.Message));
+    }
+
     // A new number in the configuration needs a range before it ships; the one exception is set by the game itself.
     [Fact]
     public void EveryNumberOfTheConfiguration_HasARange_AndEveryRangeNamesAField()
