@@ -39,6 +39,7 @@ public static class LevelRanges
         new("$.course[*].gap", SegmentLength),
         new("$.course[*].height", WallHeight),
         new("$.runout", Runout),
+        new("$.enemyAccuracy", GameConfigRanges.Percent),
         new("$.decor", DecorCount),
         new("$.decor[*].scale", DecorScale),
     ];

@@ -24,6 +24,11 @@ internal static class LevelTemplateValidation
         check.Choice("$.finish", level.Finish, LevelRanges.Finish);
         ValidateCourse(level, context, check);
         check.Number("$.runout", level.Runout, LevelRanges.Runout);
+        if (level.EnemyAccuracy is { } accuracy)
+        {
+            check.Number("$.enemyAccuracy", accuracy, GameConfigRanges.Percent);
+        }
+
         ValidateDecor(level, context, check);
     }
 

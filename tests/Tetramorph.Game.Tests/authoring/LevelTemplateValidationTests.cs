@@ -17,6 +17,7 @@ public class LevelTemplateValidationTests
           "finish": "Default",
           "course": [{"ground": 10}, {"wall": 4, "height": 2}, {"water": 6}, {"gap": 3}, {"ground": 7}],
           "runout": 10,
+          "enemyAccuracy": 70,
           "decor": [{"kind": "Tree", "z": 0, "side": "Left"}, {"kind": "Flag", "z": 5, "side": "Right", "scale": 2}]
         }
         """;
@@ -94,6 +95,8 @@ public class LevelTemplateValidationTests
     [InlineData("""{"finish": 2}""", "$.finish", "2 is outside Default..BossFight")]
     [InlineData("""{"finish": -2147483648}""", "$.finish", "-2147483648 is outside Default..BossFight")]
     [InlineData("""{"forms": [0, 1, 2, 3, 4]}""", "$.forms[4]", "4 is outside Alien..Dragon")]
+    [InlineData("""{"enemyAccuracy": 101}""", "$.enemyAccuracy", "101 is outside -1..100")]
+    [InlineData("""{"enemyAccuracy": -2}""", "$.enemyAccuracy", "-2 is outside -1..100")]
     public void AValueOutsideItsRange_IsReportedWithTheRange(string change, string expectedPath, string expectedMessage)
     {
         var (level, errors) = LevelFile.Read(LevelWith(change));
@@ -151,6 +154,7 @@ public class LevelTemplateValidationTests
     [InlineData("finish")]
     [InlineData("runout")]
     [InlineData("decor")]
+    [InlineData("enemyAccuracy")]
     public void OptionalKeys_MayBeLeftOut(string key)
     {
         var json = JsonNode.Parse(GoodLevel)!.AsObject();
