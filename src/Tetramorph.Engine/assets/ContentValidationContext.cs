@@ -31,5 +31,11 @@ public sealed class ContentValidationContext
     public void Warn(string jsonPath, string message) =>
         _errors.Add(new ContentError(File, _map().LineOf(jsonPath), jsonPath, message) { IsWarning = true });
 
+    /// <summary>
+    /// True when the file writes out <paramref name="jsonPath"/> (such as <c>$.AlienSettings.alienMotionSpeed</c>),
+    /// even as null; false for a value the reader left out and filled in.
+    /// </summary>
+    public bool IsWritten(string jsonPath) => _map().TryGetLine(jsonPath, out _);
+
     internal bool HasProblems => _errors.Exists(static error => !error.IsWarning);
 }

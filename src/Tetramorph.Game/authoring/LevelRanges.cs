@@ -1,4 +1,5 @@
 using Tetramorph.Game.Core;
+using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Authoring;
 
@@ -9,6 +10,9 @@ namespace Tetramorph.Game.Authoring;
 public static class LevelRanges
 {
     public static readonly ValueRange Finish = new((float)eLevelType.Finish.Default, (float)eLevelType.Finish.BossFight);
+
+    // A form the game has: the buttons and the enemy know no other.
+    public static readonly ValueRange Form = new((float)eState.LevelState.Alien, (float)eState.LevelState.Dragon);
 
     public static readonly ValueRange SegmentCount = new(1f, 100f);
 
@@ -26,6 +30,7 @@ public static class LevelRanges
 
     public static IReadOnlyList<ContentRange> All { get; } =
     [
+        new("$.forms[*]", Form),
         new("$.finish", Finish),
         new("$.course", SegmentCount),
         new("$.course[*].ground", SegmentLength),
@@ -34,6 +39,7 @@ public static class LevelRanges
         new("$.course[*].gap", SegmentLength),
         new("$.course[*].height", WallHeight),
         new("$.runout", Runout),
+        new("$.enemyAccuracy", GameConfigRanges.Percent),
         new("$.decor", DecorCount),
         new("$.decor[*].scale", DecorScale),
     ];

@@ -27,6 +27,11 @@ public sealed class LevelTemplate : Asset, IContentValidation
     [JsonPropertyName("runout")]
     public float Runout;
 
+    // How often the enemy chooses the right form on this level, as the configuration's correctAIChoicePercent;
+    // absent, the configuration's own.
+    [JsonPropertyName("enemyAccuracy")]
+    public int? EnemyAccuracy;
+
     [JsonPropertyName("decor")]
     public List<DecorItem> Decor = [];
 

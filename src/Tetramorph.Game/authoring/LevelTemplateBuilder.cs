@@ -46,6 +46,7 @@ public static class LevelTemplateBuilder
             : null;
         levelPrefab._availablePlayerStatesOnLevel = [.. level.Forms];
         levelPrefab._finishType = level.Finish;
+        levelPrefab._enemyAccuracy = level.EnemyAccuracy;
         levelPrefab._currentLevelEnvironment = environment;
         levelPrefab._currentLevelGameWorld = gameWorld;
 

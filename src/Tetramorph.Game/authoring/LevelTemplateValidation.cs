@@ -1,6 +1,5 @@
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
-using Tetramorph.Game.Player;
 using static System.FormattableString;
 
 namespace Tetramorph.Game.Authoring;
@@ -21,10 +20,15 @@ internal static class LevelTemplateValidation
     {
         using var check = new RangeCheck(context);
         ValidateName(level, context);
-        ValidateForms(level, context);
+        ValidateForms(level, context, check);
         check.Choice("$.finish", level.Finish, LevelRanges.Finish);
         ValidateCourse(level, context, check);
         check.Number("$.runout", level.Runout, LevelRanges.Runout);
+        if (level.EnemyAccuracy is { } accuracy)
+        {
+            check.Number("$.enemyAccuracy", accuracy, GameConfigRanges.Percent);
+        }
+
         ValidateDecor(level, context, check);
     }
 
@@ -36,25 +40,28 @@ internal static class LevelTemplateValidation
         }
     }
 
-    private static void ValidateForms(LevelTemplate level, ContentValidationContext context)
+    // The game plays any list of forms: the screen lays out two, three or four buttons, places another count on the
+    // three-button layout (saying so in its log) and a form listed again only moves its one button along.
+    private static void ValidateForms(LevelTemplate level, ContentValidationContext context, RangeCheck check)
     {
         if (level.Forms is null || level.Forms.Count == 0)
         {
-            context.Report("$.forms", "The level offers no forms; list the forms whose buttons the player gets, in button order, for example [\"Alien\", \"KingKong\"].");
+            context.Warn("$.forms", "the level offers no forms: the player gets no button to change form and races in the start form; list the forms whose buttons the player gets, in button order, such as [\"Alien\", \"KingKong\"]");
             return;
         }
 
-        var formCount = Enum.GetValues<eState.LevelState>().Length;
-        if (level.Forms.Count > formCount)
+        if (level.Forms.Count == 1)
         {
-            context.Report("$.forms", Invariant($"The level offers {level.Forms.Count} forms, but there are only {formCount}: Alien, KingKong, Shark and Dragon."));
+            context.Warn("$.forms", Invariant($"the level offers only {level.Forms[0]}: its one button stands on the three-button layout, and the player has no other form to change to"));
         }
 
-        for (var i = 1; i < level.Forms.Count; i++)
+        for (var i = 0; i < level.Forms.Count; i++)
         {
+            var path = Invariant($"$.forms[{i}]");
+            check.Choice(path, level.Forms[i], LevelRanges.Form);
             if (level.Forms.IndexOf(level.Forms[i]) < i)
             {
-                context.Report(Invariant($"$.forms[{i}]"), Invariant($"{level.Forms[i]} is offered more than once; each form gets one button, so list it once."));
+                context.Warn(path, Invariant($"{level.Forms[i]} is offered more than once: it still gets one button, moved to the later place, and the list counts as {level.Forms.Count} forms for the button layout; list it once"));
             }
         }
     }
@@ -151,6 +158,7 @@ internal static class LevelTemplateValidation
         return true;
     }
 
+    // Also warns of a finish line with nothing under it, which the game builds all the same.
     private static void ValidateStartAndLength(LevelTemplate level, ContentValidationContext context)
     {
         var start = level.Course[0].Length;
@@ -161,6 +169,12 @@ internal static class LevelTemplateValidation
         else if (level.CourseLength < MinCourseLength)
         {
             context.Report("$.course", Invariant($"The course is {level.CourseLength} long, but a race needs at least {MinCourseLength} from z = 0 to the finish line."));
+        }
+
+        var last = level.Course.Count - 1;
+        if (level.Course[last].Gap.HasValue && level.Runout <= 0f)
+        {
+            context.Warn(Invariant($"$.course[{last}].gap"), Invariant($"the finish line stands over a gap: the course ends with this gap and there is no runout, so the runners reach z = {level.CourseLength} over the abyss, with no ground to stop on; end the course with ground or give it a \"runout\""));
         }
     }
 

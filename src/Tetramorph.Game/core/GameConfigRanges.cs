@@ -10,9 +10,10 @@ public static class GameConfigRanges
     // A runner starts the race in one of the four forms: the other states belong to the finish and the fight.
     public static readonly ValueRange StartForm = new((float)eState.PlayerState.Alien, (float)eState.PlayerState.Dragon);
 
-    // Lowers the wall probe from the runner's feet level: deeper than the ground's top it sees no wall, and higher
-    // the climbing KingKong stops short of a wall's top.
-    public static readonly ValueRange ProbeLowering = new(0f, 0.1f);
+    // Lowers the wall probe from the runner's feet level: raised, the climbing KingKong stops short of a wall's top.
+    // Deeper than the ground's top it sees no wall, which the game still plays (ClimbProbeWarning); past a few units
+    // the number means nothing at all.
+    public static readonly ValueRange ProbeLowering = new(0f, 10f);
 
     // The enemy's look ahead for a wall: shorter than a stride it sees the wall only once it stands against it.
     public static readonly ValueRange LookAhead = new(1f, 20f);

@@ -5,7 +5,8 @@ using static System.FormattableString;
 namespace Tetramorph.Game.Core;
 
 // The configuration's own check: every field of the range table within its range, a vector's axes each on its own;
-// and a warning when it lists no level to play.
+// and warnings for a configuration the game plays but not as meant: no level to play, a field left out, a climb
+// probe in the ground.
 internal static class GameConfigValidation
 {
     public static void Validate(GameConfig config, ContentValidationContext context)
@@ -14,6 +15,10 @@ internal static class GameConfigValidation
         {
             context.Warn(LevelListWarning.JsonPath, LevelListWarning.Message);
         }
+
+        LeftOutFieldWarning.Warn(context);
+        WarnOfABuriedProbe(context, "$.PlayerControllerSettings.downRayOffset", config.PlayerControllerSettings.downRayOffset);
+        WarnOfABuriedProbe(context, "$.EnemyControllerSettings.downRayOffset", config.EnemyControllerSettings.downRayOffset);
 
         using var check = new RangeCheck(context);
         foreach (var (path, range) in GameConfigRanges.All)
@@ -39,6 +44,15 @@ internal static class GameConfigValidation
 
                     break;
             }
+        }
+    }
+
+    // An offset outside its range is refused already, and that says enough.
+    private static void WarnOfABuriedProbe(ContentValidationContext context, string jsonPath, float downRayOffset)
+    {
+        if (GameConfigRanges.ProbeLowering.Contains(downRayOffset) && ClimbProbeWarning.Applies(downRayOffset))
+        {
+            context.Warn(jsonPath, ClimbProbeWarning.Message(downRayOffset));
         }
     }
 }

@@ -15,6 +15,10 @@ public sealed class LevelPrefab : Behaviour
     [Serialized]
     internal eLevelType.Finish _finishType;
 
+    // The enemy's chance of the right form on this level, when the level sets its own.
+    [Serialized(Optional = true)]
+    internal int? _enemyAccuracy;
+
     [Serialized(Optional = true)]
     internal SceneObject? _currentLevelEnvironment;
 
@@ -31,6 +35,8 @@ public sealed class LevelPrefab : Behaviour
     public eState.LevelState[] AvailablePlayerStatesOnLevel => _availablePlayerStatesOnLevel;
 
     public eLevelType.Finish FinishType => _finishType;
+
+    public int? EnemyAccuracy => _enemyAccuracy;
 
     public SceneObject? CurrentLevelEnvironment => _currentLevelEnvironment;
 

@@ -8,8 +8,8 @@ internal static class LevelFile
 {
     public const string RelativePath = "levels/test.json";
 
-    // Every problem the content check finds in the file. Load, which is what the game calls, must agree:
-    // it gives the level when nothing is wrong and otherwise throws the first of those problems.
+    // Every problem and warning the content check finds in the file. Load, which is what the game calls, must agree:
+    // it gives the level when nothing but warnings is found and otherwise throws the first problem.
     public static (LevelTemplate? Level, IReadOnlyList<ContentError> Errors) Read(string json)
     {
         using var content = new TempContent();
@@ -20,13 +20,13 @@ internal static class LevelFile
 
         var errors = Open(content.Root).Validate([typeof(LevelTemplate)]);
         var library = Open(content.Root);
-        if (errors.Count == 0)
+        if (errors.All(static error => error.IsWarning))
         {
             return (library.Load<LevelTemplate>(RelativePath), errors);
         }
 
         var thrown = Assert.Throws<ContentException>(() => library.Load<LevelTemplate>(RelativePath));
-        Assert.Equal(errors[0], thrown.Error);
+        Assert.Equal(errors.First(static error => !error.IsWarning), thrown.Error);
         return (null, errors);
     }
 

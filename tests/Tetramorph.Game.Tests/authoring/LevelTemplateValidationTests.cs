@@ -17,6 +17,7 @@ public class LevelTemplateValidationTests
           "finish": "Default",
           "course": [{"ground": 10}, {"wall": 4, "height": 2}, {"water": 6}, {"gap": 3}, {"ground": 7}],
           "runout": 10,
+          "enemyAccuracy": 70,
           "decor": [{"kind": "Tree", "z": 0, "side": "Left"}, {"kind": "Flag", "z": 5, "side": "Right", "scale": 2}]
         }
         """;
@@ -44,11 +45,6 @@ public class LevelTemplateValidationTests
     [InlineData("""{"course": [{"ground": 2}, {"water": 20}]}""", "$.course[0].ground", "starts with 2 of ground, but the runners stand on it up to z = 2.5")]
     [InlineData("""{"course": [{"ground": 5}, {"water": 4.5}], "decor": []}""", "$.course", "The course is 9.5 long, but a race needs at least 10")]
     [InlineData("""{"course": [{"ground": 10}, {"wall": 5}]}""", "$.course[1]", "give it one within 0.1..8")]
-    [InlineData("""{"forms": []}""", "$.forms", "offers no forms")]
-    [InlineData("""{"forms": null}""", "$.forms", "offers no forms")]
-    [InlineData("""{"forms": [0, 1, 2, 3, 4]}""", "$.forms", "offers 5 forms, but there are only 4")]
-    [InlineData("""{"forms": ["Alien", "Shark", "Alien"]}""", "$.forms[2]", "Alien is offered more than once")]
-    [InlineData("""{"forms": ["Dragon", "Dragon"]}""", "$.forms[1]", "Dragon is offered more than once")]
     [InlineData("""{"decor": [{"kind": "Rock", "z": -0.5, "side": "Left"}]}""", "$.decor[0].z", "rock stands at z = -0.5, outside the level")]
     [InlineData("""{"decor": [{"kind": "Tree", "z": 1, "side": "Left"}, {"kind": "Spinner", "z": 40.5, "side": "Right"}]}""", "$.decor[1].z", "from z = 0 to z = 40")]
     [InlineData("""{"runout": 0, "decor": [{"kind": "Flag", "z": 31, "side": "Left"}]}""", "$.decor[0].z", "from z = 0 to z = 30")]
@@ -65,6 +61,25 @@ public class LevelTemplateValidationTests
         Assert.EndsWith(".", error.Message, StringComparison.Ordinal);
     }
 
+    // Levels the game plays all the same: the level loads, and validate says what will happen in play.
+    [Theory]
+    [InlineData("""{"forms": []}""", "$.forms", "offers no forms: the player gets no button")]
+    [InlineData("""{"forms": null}""", "$.forms", "offers no forms: the player gets no button")]
+    [InlineData("""{"forms": ["Shark"]}""", "$.forms", "offers only Shark: its one button stands on the three-button layout")]
+    [InlineData("""{"forms": ["Alien", "Shark", "Alien"]}""", "$.forms[2]", "Alien is offered more than once")]
+    [InlineData("""{"forms": ["Dragon", "Dragon"]}""", "$.forms[1]", "Dragon is offered more than once")]
+    [InlineData("""{"course": [{"ground": 10}, {"gap": 5}], "runout": 0}""", "$.course[1].gap", "the finish line stands over a gap")]
+    public void ALevelPlayedNotAsMeant_IsAWarning_AndTheLevelLoads(string change, string expectedPath, string expectedWording)
+    {
+        var (level, errors) = LevelFile.Read(LevelWith(change));
+
+        Assert.NotNull(level);
+        var warning = Assert.Single(errors);
+        Assert.True(warning.IsWarning);
+        Assert.Equal(expectedPath, warning.JsonPath);
+        Assert.Contains(expectedWording, warning.Message, StringComparison.Ordinal);
+    }
+
     // The values a race cannot be played with: each is quoted as the file writes it, with the range it must be in.
     [Theory]
     [InlineData("""{"course": [{"ground": 10}, {"water": 0}]}""", "$.course[1].water", "0 is outside 1..1000")]
@@ -79,6 +94,9 @@ public class LevelTemplateValidationTests
     [InlineData("""{"decor": [{"kind": "Tree", "z": 5, "side": "Left", "scale": -1}]}""", "$.decor[0].scale", "-1 is outside 0..5")]
     [InlineData("""{"finish": 2}""", "$.finish", "2 is outside Default..BossFight")]
     [InlineData("""{"finish": -2147483648}""", "$.finish", "-2147483648 is outside Default..BossFight")]
+    [InlineData("""{"forms": [0, 1, 2, 3, 4]}""", "$.forms[4]", "4 is outside Alien..Dragon")]
+    [InlineData("""{"enemyAccuracy": 101}""", "$.enemyAccuracy", "101 is outside -1..100")]
+    [InlineData("""{"enemyAccuracy": -2}""", "$.enemyAccuracy", "-2 is outside -1..100")]
     public void AValueOutsideItsRange_IsReportedWithTheRange(string change, string expectedPath, string expectedMessage)
     {
         var (level, errors) = LevelFile.Read(LevelWith(change));
@@ -114,6 +132,14 @@ public class LevelTemplateValidationTests
     }
 
     [Theory]
+    [InlineData("""{"course": [{"ground": 10}, {"gap": 5}], "runout": 1}""")]
+    [InlineData("""{"course": [{"ground": 10}, {"gap": 5}, {"ground": 1}], "runout": 0}""")]
+    public void AGapBeforeTheFinish_WithGroundAfterIt_IsNoWarning(string change)
+    {
+        Assert.Empty(LevelFile.Read(LevelWith(change)).Errors);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(40f)]
     public void Decor_MayStandOnTheFirstAndTheLastUnitOfTheLevel(float z)
@@ -128,6 +154,7 @@ public class LevelTemplateValidationTests
     [InlineData("finish")]
     [InlineData("runout")]
     [InlineData("decor")]
+    [InlineData("enemyAccuracy")]
     public void OptionalKeys_MayBeLeftOut(string key)
     {
         var json = JsonNode.Parse(GoodLevel)!.AsObject();

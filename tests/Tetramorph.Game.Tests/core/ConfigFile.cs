@@ -13,14 +13,32 @@ internal sealed class ConfigFile : IDisposable
     private readonly TempContent _content = new(ContentJson.ContentFolder);
 
     public ConfigFile(string record, string field, string json)
+        : this(config => config[record]![field] = JsonNode.Parse(json))
+    {
+    }
+
+    private ConfigFile(Action<JsonNode> change)
     {
         var path = Path.Combine(_content.Root, "GameConfig.json");
         var config = JsonNode.Parse(File.ReadAllText(path))!;
-        config[record]![field] = JsonNode.Parse(json);
+        change(config);
         File.WriteAllText(path, config.ToJsonString(s_indented));
     }
 
     public string Root => _content.Root;
+
+    // The shipped configuration with one field of a record left out, or the whole record when no field is named.
+    public static ConfigFile Without(string record, string? field) => new(config =>
+    {
+        if (field is null)
+        {
+            config.AsObject().Remove(record);
+        }
+        else
+        {
+            config[record]!.AsObject().Remove(field);
+        }
+    });
 
     // Every problem the content check finds, as the validate command lists them.
     public IReadOnlyList<ContentError> Problems()

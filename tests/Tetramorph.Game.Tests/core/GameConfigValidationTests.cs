@@ -18,7 +18,8 @@ public class GameConfigValidationTests
     [InlineData("KingKongSettings", "minDistance", "0.3", "0.3 is outside 0.5..2")]
     [InlineData("KingKongSettings", "kingKongUpMotionSpeed", "0", "0 is outside 1..100")]
     [InlineData("DragonSettings", "dragonFlySpeedAboveAbyss", "0.5", "0.5 is outside 1..100")]
-    [InlineData("PlayerControllerSettings", "downRayOffset", "0.2", "0.2 is outside 0..0.1")]
+    [InlineData("PlayerControllerSettings", "downRayOffset", "11", "11 is outside 0..10")]
+    [InlineData("EnemyControllerSettings", "downRayOffset", "-0.1", "-0.1 is outside 0..10")]
     [InlineData("EnemyControllerSettings", "forwardRayLength", "0.5", "0.5 is outside 1..20")]
     [InlineData("EnemyControllerSettings", "correctAIChoicePercent", "101", "101 is outside -1..100")]
     [InlineData("EnemyControllerSettings", "timeDelayForRechoice", "-0.5", "-0.5 is outside 0..10")]
@@ -64,7 +65,8 @@ public class GameConfigValidationTests
         return ends;
     }
 
-    // Both ends of every range are values a race can be played with, so each is accepted.
+    // Both ends of every range are values the game plays, so each is accepted; a few are played as the author
+    // may not mean, which validate warns of.
     [Theory]
     [MemberData(nameof(RangeEnds))]
     public void BothEndsOfEveryRange_AreAccepted(string path, string end)
@@ -75,7 +77,61 @@ public class GameConfigValidationTests
 
         using var config = new ConfigFile(names[1], names[2], json);
 
-        Assert.Empty(config.Problems());
+        Assert.DoesNotContain(config.Problems(), problem => !problem.IsWarning);
+    }
+
+    // The probe starts 0.5 + downRayOffset below the runner's centre, 0.61 above the ground: from 0.11 down it sees no wall.
+    [Theory]
+    [InlineData("PlayerControllerSettings", "0.2", true)]
+    [InlineData("EnemyControllerSettings", "0.2", true)]
+    [InlineData("EnemyControllerSettings", "0.11", true)]
+    [InlineData("EnemyControllerSettings", "10", true)]
+    [InlineData("EnemyControllerSettings", "0.109", false)]
+    [InlineData("PlayerControllerSettings", "0", false)]
+    public void AClimbProbeStartingInTheGround_IsAWarning_WithTheDeepestOffsetThatSeesAWall(string record, string offset, bool warns)
+    {
+        using var config = new ConfigFile(record, "downRayOffset", offset);
+
+        var problems = config.Problems();
+
+        if (!warns)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+
+        var warning = Assert.Single(problems);
+        Assert.True(warning.IsWarning);
+        Assert.Equal($"$.{record}.downRayOffset", warning.JsonPath);
+        Assert.StartsWith("the climb probe starts below the ground: no wall will be seen", warning.Message, StringComparison.Ordinal);
+        Assert.EndsWith($"keep downRayOffset below 0.11, not {offset}", warning.Message, StringComparison.Ordinal);
+    }
+
+    // A field left out reads as its type's zero, which the game plays with: each is a warning at its record.
+    [Theory]
+    [InlineData("AlienSettings", "alienMotionSpeed", "\"alienMotionSpeed\" is left out and reads as 0")]
+    [InlineData("Other", "isPlayerLogsEnabled", "\"isPlayerLogsEnabled\" is left out and reads as false")]
+    [InlineData("TransformationEffectSettings", "scaleOffset", "\"scaleOffset\" is left out and reads as [0, 0, 0]")]
+    [InlineData("TransformationEffectSettings", "wrongButtonColor", "\"wrongButtonColor\" is left out and reads as [0, 0, 0, 0], transparent black")]
+    [InlineData("TransformationEffectSettings", "hapticTypesTransformation", "\"hapticTypesTransformation\" is left out and reads as \"Selection\"")]
+    [InlineData("PlayerControllerSettings", "playerStateOnStart", "\"playerStateOnStart\" is left out and reads as \"Alien\"")]
+    public void AFieldLeftOut_IsAWarningAtItsRecord_SayingWhatItReadsAs(string record, string field, string expectedMessage)
+    {
+        using var config = ConfigFile.Without(record, field);
+
+        var warning = Assert.Single(config.Problems());
+        Assert.Equal(("$." + record, expectedMessage, true), (warning.JsonPath, warning.Message, warning.IsWarning));
+        Assert.True(warning.Line > 1, "the warning points at the record's line");
+    }
+
+    [Fact]
+    public void ARecordLeftOut_WarnsOfEachOfItsFields()
+    {
+        using var config = ConfigFile.Without("Other", field: null);
+
+        Assert.Equal(
+            ["\"isPlayerLogsEnabled\" is left out and reads as false", "\"isEnemyLogsEnabled\" is left out and reads as false"],
+            config.Problems().Select(problem => problem.Message));
     }
 
     // A new number in the configuration needs a range before it ships; the one exception is set by the game itself.
