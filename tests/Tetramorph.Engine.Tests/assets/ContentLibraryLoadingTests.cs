@@ -85,6 +85,23 @@ public sealed class ContentLibraryLoadingTests : IDisposable
         Assert.Equal([new Vector3(1, 2, 3)], config.Waypoints);
     }
 
+    // An editor finds a file's JSON Schema by its "$schema"; the game reads the file as if it were not there.
+    [Theory]
+    [InlineData("""{"$schema": "schema/TestConfig.schema.json", "$type": "TestConfig", "count": 3}""")]
+    [InlineData("""{"$type": "TestConfig", "$schema": "../schema/TestConfig.schema.json", "count": 3}""")]
+    [InlineData("""{"$type": "TestConfig", "count": 3, "$schema": ""}""")]
+    public void A_schema_field_at_the_top_of_an_asset_is_accepted_and_ignored(string json)
+    {
+        _content.Write("config.json", json);
+        var library = _content.Open();
+
+        var config = library.Load<TestConfig>("config.json");
+
+        Assert.Equal((3, 0f, 0), (config.count, config.Player.speed, config.Segments.Count));
+        Assert.Empty(library.Validate([typeof(TestConfig)]));
+        Assert.Empty(_content.Errors);
+    }
+
     [Theory]
     [InlineData("""{"$type": "TestConfig"}""")]
     [InlineData("""{"$type": "TestConfig", "Player": null, "Segments": null, "Waypoints": null}""")]

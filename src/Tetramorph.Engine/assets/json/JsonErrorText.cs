@@ -82,7 +82,7 @@ internal static class JsonErrorText
     }
 
     private static IEnumerable<string> FieldNames(JsonTypeInfo info) =>
-        info.Properties.Select(property => property.Name).Where(name => name != ContentContract.TypeField);
+        info.Properties.Select(property => property.Name).Where(name => !ContentContract.IsHeaderField(name));
 
     /// <summary>The steps of a path such as <c>$.a['b.c'][2]</c>: names as strings, indices as ints.</summary>
     private static List<object> Segments(string path)

@@ -8,12 +8,15 @@ namespace Tetramorph.Engine;
 /// <summary>
 /// How content JSON maps onto the asset classes: members by their exact names, an unknown key an error, the
 /// registered reference types read as paths, and the serializer's contract edited so that a key for a member
-/// kept out of content is unknown and an asset's <c>"$type"</c> is allowed. One serializer per root type.
+/// kept out of content is unknown and an asset's <c>"$type"</c> and <c>"$schema"</c> are allowed. One serializer per root type.
 /// </summary>
 internal sealed class ContentContract(ContentReferences references)
 {
     /// <summary>The top-level field that names a file's asset type.</summary>
     public const string TypeField = "$type";
+
+    /// <summary>The top-level field that points an editor at the file's JSON Schema; loading ignores it.</summary>
+    public const string SchemaField = "$schema";
 
     private readonly Dictionary<Type, (JsonSerializerOptions Options, ContentDefaults Defaults)> _serializers = [];
 
@@ -42,7 +45,7 @@ internal sealed class ContentContract(ContentReferences references)
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(DropIgnoredMembers);
-        resolver.Modifiers.Add(AllowTypeFieldOnAssets);
+        resolver.Modifiers.Add(AllowHeaderFieldsOnAssets);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -78,7 +81,10 @@ internal sealed class ContentContract(ContentReferences references)
         }
     }
 
-    private static void AllowTypeFieldOnAssets(JsonTypeInfo info)
+    /// <summary>Whether <paramref name="name"/> is one of the fields every asset file may start with rather than one of its own.</summary>
+    public static bool IsHeaderField(string name) => name is TypeField or SchemaField;
+
+    private static void AllowHeaderFieldsOnAssets(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || !info.Type.IsSubclassOf(typeof(Asset)))
         {
@@ -94,8 +100,12 @@ internal sealed class ContentContract(ContentReferences references)
             }
         }
 
-        var typeField = info.CreateJsonPropertyInfo(typeof(string), TypeField);
-        typeField.Set = static (_, _) => { };
-        info.Properties.Add(typeField);
+        // Read as strings, so that anything else under either name is refused at its path, then dropped.
+        foreach (var name in (ReadOnlySpan<string>)[TypeField, SchemaField])
+        {
+            var field = info.CreateJsonPropertyInfo(typeof(string), name);
+            field.Set = static (_, _) => { };
+            info.Properties.Add(field);
+        }
     }
 }
