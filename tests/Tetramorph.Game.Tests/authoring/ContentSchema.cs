@@ -25,7 +25,12 @@ internal static class ContentSchema
             ["$id"] = assetType.Name + ".schema.json",
             ["title"] = assetType.Name,
         };
-        var properties = new JsonObject { ["$type"] = new JsonObject { ["const"] = assetType.Name } };
+        // The file's own "$schema" names this schema for an editor; the game ignores it.
+        var properties = new JsonObject
+        {
+            ["$schema"] = new JsonObject { ["type"] = "string" },
+            ["$type"] = new JsonObject { ["const"] = assetType.Name },
+        };
         foreach (var (key, value) in ObjectOf(assetType, "$", ranges, properties))
         {
             schema[key] = value!.DeepClone();

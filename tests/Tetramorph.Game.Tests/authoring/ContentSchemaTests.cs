@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 
@@ -11,7 +12,15 @@ public class ContentSchemaTests
 {
     private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
 
-    public static TheoryData<string> AssetTypes() => [nameof(GameConfig), nameof(LevelTemplate)];
+    // Each schema's asset type and the range table its numbers are bounded by; an animator's are checked by the engine alone.
+    private static readonly Dictionary<string, (Type Type, IReadOnlyList<ContentRange> Ranges)> s_assets = new()
+    {
+        [nameof(GameConfig)] = (typeof(GameConfig), GameConfigRanges.All),
+        [nameof(LevelTemplate)] = (typeof(LevelTemplate), LevelRanges.All),
+        [nameof(AnimatorController)] = (typeof(AnimatorController), []),
+    };
+
+    public static TheoryData<string> AssetTypes() => [.. s_assets.Keys];
 
     [Theory]
     [MemberData(nameof(AssetTypes))]
@@ -42,20 +51,47 @@ public class ContentSchemaTests
         }
     }
 
-    public static TheoryData<string, string> ShippedFiles() => new()
+    // Every file of the content folder whose "$type" has a schema here, found by its "$type" rather than listed.
+    public static TheoryData<string, string> ShippedFiles()
     {
-        { nameof(GameConfig), "GameConfig.json" },
-        { nameof(LevelTemplate), "levels/01-first-steps.json" },
-        { nameof(LevelTemplate), "levels/02-climb-and-swim.json" },
-        { nameof(LevelTemplate), "levels/03-over-the-gaps.json" },
-        { nameof(LevelTemplate), "levels/04-venoms-lair.json" },
-    };
+        var files = new TheoryData<string, string>();
+        foreach (var path in Directory.EnumerateFiles(ContentJson.ContentFolder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var file = Path.GetRelativePath(ContentJson.ContentFolder, path).Replace('\\', '/');
+            if (!file.EndsWith(".schema.json", StringComparison.Ordinal) && (string?)ContentJson.ReadText(file)["$type"] is { } assetType && s_assets.ContainsKey(assetType))
+            {
+                files.Add(assetType, file);
+            }
+        }
+
+        return files;
+    }
+
+    [Fact]
+    public void EverySchema_DescribesShippedFiles()
+    {
+        var described = ShippedFiles().Select(row => (string)row[0]).Distinct().Order(StringComparer.Ordinal);
+
+        Assert.Equal(s_assets.Keys.Order(StringComparer.Ordinal), described);
+    }
 
     [Theory]
     [MemberData(nameof(ShippedFiles))]
     public void EveryShippedFile_ConformsToItsSchema(string assetType, string file)
     {
         Assert.Empty(SchemaCheck.Failures(ContentJson.ReadText(file), CommittedSchema(assetType)));
+    }
+
+    // An editor resolves "$schema" from the file's own folder.
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void EveryShippedFile_NamesItsSchema_RelativeToItself(string assetType, string file)
+    {
+        var named = (string?)ContentJson.ReadText(file)["$schema"];
+
+        Assert.NotNull(named);
+        var resolved = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Path.Combine(RepositoryContent(), file))!, named));
+        Assert.Equal(SchemaPath(assetType), resolved);
     }
 
     // What the game's check refuses, the schema refuses at the same place.
@@ -74,6 +110,31 @@ public class ContentSchemaTests
 
         var failure = Assert.Single(SchemaCheck.Failures(content, CommittedSchema(assetType)));
         Assert.StartsWith(record is null ? $"$.{field}" : $"$.{record}.{field}", failure, StringComparison.Ordinal);
+    }
+
+    // An animator's names of kinds, modes and channels, and its fields, are the engine's own: any other fails at its place.
+    [Theory]
+    [InlineData("parameters.0", "kind", "\"Float\"", "$.parameters[0].kind")]
+    [InlineData("clips.0", "loop", "1", "$.clips[0].loop")]
+    [InlineData("clips.0.channels.0", "channel", "\"RotW\"", "$.clips[0].channels[0].channel")]
+    [InlineData("clips.0.channels.0", "speed", "2", "$.clips[0].channels[0].speed")]
+    [InlineData("layers.0.states.0", "clip", "[\"Idle\"]", "$.layers[0].states[0].clip")]
+    [InlineData("layers.0.transitions.0", "exit", "0.5", "$.layers[0].transitions[0].exit")]
+    [InlineData("layers.0.transitions.0.conditions.0", "mode", "\"Between\"", "$.layers[0].transitions[0].conditions[0].mode")]
+    [InlineData("layers.0.transitions.0.conditions.0", "value", "0.5", "$.layers[0].transitions[0].conditions[0].value")]
+    public void AnAnimatorValueTheEngineDoesNotRead_FailsTheSchema(string holder, string field, string json, string expected)
+    {
+        var content = ContentJson.ReadText("animators/alien.json");
+        JsonNode node = content;
+        foreach (var step in holder.Split('.'))
+        {
+            node = int.TryParse(step, out var index) ? node[index]! : node[step]!;
+        }
+
+        node.AsObject()[field] = JsonNode.Parse(json);
+
+        var failure = Assert.Single(SchemaCheck.Failures(content, CommittedSchema(nameof(AnimatorController))));
+        Assert.StartsWith(expected + ":", failure, StringComparison.Ordinal);
     }
 
     private static JsonObject At(JsonObject schema, string path)
@@ -100,15 +161,16 @@ public class ContentSchemaTests
             : (bounds["minimum"]!.GetValue<float>(), bounds["maximum"]!.GetValue<float>());
     }
 
-    private static Type TypeOf(string assetType) => assetType == nameof(GameConfig) ? typeof(GameConfig) : typeof(LevelTemplate);
+    private static Type TypeOf(string assetType) => s_assets[assetType].Type;
 
-    private static IReadOnlyList<ContentRange> RangesOf(string assetType) =>
-        assetType == nameof(GameConfig) ? GameConfigRanges.All : LevelRanges.All;
+    private static IReadOnlyList<ContentRange> RangesOf(string assetType) => s_assets[assetType].Ranges;
 
     private static JsonObject CommittedSchema(string assetType) => JsonNode.Parse(File.ReadAllText(SchemaPath(assetType)))!.AsObject();
 
+    private static string SchemaPath(string assetType) => Path.Combine(RepositoryContent(), "schema", assetType + ".schema.json");
+
     // The schemas are not content the game reads, so they are checked where they are committed.
-    private static string SchemaPath(string assetType)
+    private static string RepositoryContent()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(folder.FullName, "Tetramorph.slnx")))
@@ -116,6 +178,6 @@ public class ContentSchemaTests
             folder = folder.Parent ?? throw new DirectoryNotFoundException("the repository holding Tetramorph.slnx");
         }
 
-        return Path.Combine(folder.FullName, "content", "schema", assetType + ".schema.json");
+        return Path.Combine(folder.FullName, "content");
     }
 }

@@ -27,8 +27,8 @@ public class GameConfigContentTests
     [Fact]
     public void TheConfiguration_HoldsTheLevelsAndTheTenRecords_AndNothingElse()
     {
-        Assert.Equal("GameConfig", (string?)s_config["$type"]);
-        Assert.Equal(["$type", "Levels", .. s_records.Select(record => record.Name)], s_config.Select(property => property.Key));
+        Assert.Equal(("GameConfig", "schema/GameConfig.schema.json"), ((string?)s_config["$type"], (string?)s_config["$schema"]));
+        Assert.Equal(["$type", "$schema", "Levels", .. s_records.Select(record => record.Name)], s_config.Select(property => property.Key));
         Assert.Equal(["LevelPrefabs"], s_config["Levels"]!.AsObject().Select(property => property.Key));
     }
 
