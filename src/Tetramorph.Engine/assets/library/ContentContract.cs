@@ -41,6 +41,9 @@ internal sealed class ContentContract(ContentReferences references)
     /// <summary>Forgets every serializer, for a reference type registered since they were made.</summary>
     public void Reset() => _serializers.Clear();
 
+    /// <summary>Whether <paramref name="name"/> is one of the fields every asset file may start with rather than one of its own.</summary>
+    public static bool IsHeaderField(string name) => name is TypeField or SchemaField;
+
     private JsonSerializerOptions CreateOptions(Func<Type, bool> isReference)
     {
         var resolver = new DefaultJsonTypeInfoResolver();
@@ -80,9 +83,6 @@ internal sealed class ContentContract(ContentReferences references)
             }
         }
     }
-
-    /// <summary>Whether <paramref name="name"/> is one of the fields every asset file may start with rather than one of its own.</summary>
-    public static bool IsHeaderField(string name) => name is TypeField or SchemaField;
 
     private static void AllowHeaderFieldsOnAssets(JsonTypeInfo info)
     {
