@@ -28,7 +28,11 @@ public static class CommandLine
               again before then), random one of the offered forms, human the right one after a seeded reaction time
               around {HumanBot.MeanReaction} s ({HumanBot.MinReaction}..{HumanBot.MaxReaction}), now and then ({HumanBot.MistakeChance:0%}) a wrong one first. In a boss fight each bot taps
               whenever the Alien stands ready, or no sooner than every --tap-every S s ({SimulateOptions.MinTapEverySeconds}..{SimulateOptions.MaxTapEverySeconds}).
-          tetramorph validate [--content DIR]
+          {ValidateCommand.Usage}
+              Checks every content file and prints each problem as FILE:LINE: PATH: MESSAGE, and each warning as
+              FILE:LINE: PATH: warning: MESSAGE; exit 1 when there is a problem that is not a warning. --play, once
+              no problem is an error, also plays every level of the configuration with the perfect bot and seed 1,
+              in parallel, and warns at the file of each level it does not win, saying how the run ended.
           {BalanceCommand.Usage}
               Plays each level with seeds 1..N (default {BalanceCommand.DefaultRuns}) by the perfect, human and late 1 bots, in parallel on
               every core, and prints a row a level: course length, the perfect bot's seconds with seed 1, the share

@@ -4,8 +4,11 @@ using Tetramorph.Host;
 
 namespace Tetramorph.Cli.Balance;
 
-/// <summary>One level of the configuration's list, as its author wrote it: its place in the list, name, course length and finish.</summary>
-internal sealed record BalanceLevel(int Index, string Name, float CourseLength, bool IsBoss)
+/// <summary>
+/// One level of the configuration's list, as its author wrote it: its place in the list, name, course length, finish
+/// and the file it is read from, relative to the content folder.
+/// </summary>
+internal sealed record BalanceLevel(int Index, string Name, float CourseLength, bool IsBoss, string File)
 {
     /// <summary>
     /// The levels the configuration in <paramref name="contentRoot"/> lists, in its order, each read from its level
@@ -38,8 +41,9 @@ internal sealed record BalanceLevel(int Index, string Name, float CourseLength, 
 
         return [.. config.Levels.LevelPrefabs.Select((prefab, index) =>
         {
-            var template = content.Load<LevelTemplate>(paths[prefab]);
-            return new BalanceLevel(index, template.Name, template.CourseLength, template.Finish == eLevelType.Finish.BossFight);
+            var path = paths[prefab];
+            var template = content.Load<LevelTemplate>(path);
+            return new BalanceLevel(index, template.Name, template.CourseLength, template.Finish == eLevelType.Finish.BossFight, path);
         })];
     }
 }

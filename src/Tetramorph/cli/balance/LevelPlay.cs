@@ -7,14 +7,23 @@ internal static class LevelPlay
 {
     private static readonly string[] s_noArguments = [];
 
-    /// <summary>The summary of level <paramref name="level"/> played with <paramref name="seed"/> by the bot <paramref name="bot"/> names, with <paramref name="more"/> simulate arguments.</summary>
-    public static LevelSummary Run(string contentRoot, int level, int seed, IReadOnlyList<string> bot, IReadOnlyList<string>? more = null)
+    /// <summary>
+    /// The summary of level <paramref name="level"/> played with <paramref name="seed"/> by the bot <paramref name="bot"/>
+    /// names, with <paramref name="more"/> simulate arguments; <paramref name="traced"/>, if given, is told each event
+    /// of the run's trace (its kind and detail).
+    /// </summary>
+    public static LevelSummary Run(string contentRoot, int level, int seed, IReadOnlyList<string> bot, IReadOnlyList<string>? more = null, Action<string, string>? traced = null)
     {
         var options = SimulateOptions.Parse(["--content", contentRoot, "--level", Number(level), "--seed", Number(seed), "--bot", .. bot, .. more ?? s_noArguments]);
         LevelSummary? summary = null;
         var printer = new SimulationPrinter(TextWriter.Null, trace: false, played => summary ??= played);
         using (var host = SimulateCommand.Open(options, storePath: null, log: null))
         {
+            if (traced is not null)
+            {
+                host.World.Trace.AddListener(traced);
+            }
+
             SimulateCommand.Play(host, options, printer);
         }
 
