@@ -9,6 +9,10 @@ namespace Tetramorph.Game.Authoring;
 // the level) are the level's own checks.
 public static class LevelRanges
 {
+    public const string FightPath = "$.boss.fight.";
+
+    private const string ConfiguredFightPath = "$." + nameof(GameConfig.BossFightingSettings) + ".";
+
     public static readonly ValueRange Finish = new((float)eLevelType.Finish.Default, (float)eLevelType.Finish.BossFight);
 
     // A form the game has: the buttons and the enemy know no other.
@@ -28,6 +32,14 @@ public static class LevelRanges
 
     public static readonly ValueRange DecorScale = new(0f, 5f);
 
+    // A level's fight numbers have the configuration's ranges, field for field.
+    public static IReadOnlyList<ContentRange> Fight { get; } =
+    [
+        .. GameConfigRanges.All
+            .Where(static range => range.Path.StartsWith(ConfiguredFightPath, StringComparison.Ordinal))
+            .Select(static range => range with { Path = FightPath + range.Path[ConfiguredFightPath.Length..] }),
+    ];
+
     public static IReadOnlyList<ContentRange> All { get; } =
     [
         new("$.forms[*]", Form),
@@ -42,5 +54,6 @@ public static class LevelRanges
         new("$.enemyAccuracy", GameConfigRanges.Percent),
         new("$.decor", DecorCount),
         new("$.decor[*].scale", DecorScale),
+        .. Fight,
     ];
 }

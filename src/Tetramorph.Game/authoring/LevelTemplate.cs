@@ -32,6 +32,13 @@ public sealed class LevelTemplate : Asset, IContentValidation
     [JsonPropertyName("enemyAccuracy")]
     public int? EnemyAccuracy;
 
+    // A boss level's own boss and arena; absent, the usual ones with the configuration's fight.
+    [JsonPropertyName("boss")]
+    public LevelBoss? Boss;
+
+    [JsonPropertyName("arena")]
+    public LevelArena? Arena;
+
     [JsonPropertyName("decor")]
     public List<DecorItem> Decor = [];
 

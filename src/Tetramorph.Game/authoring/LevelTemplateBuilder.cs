@@ -47,6 +47,7 @@ public static class LevelTemplateBuilder
         levelPrefab._availablePlayerStatesOnLevel = [.. level.Forms];
         levelPrefab._finishType = level.Finish;
         levelPrefab._enemyAccuracy = level.EnemyAccuracy;
+        levelPrefab._bossFight = level.Boss?.Fight;
         levelPrefab._currentLevelEnvironment = environment;
         levelPrefab._currentLevelGameWorld = gameWorld;
 

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text.Json.Serialization;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using static System.FormattableString;
@@ -16,6 +18,9 @@ internal static class LevelTemplateValidation
     // The runners start on the first segment, their bodies reaching this far along it.
     private static readonly float s_startGroundLength = RunnerBody.StartZ + (RunnerBody.Size.Z / 2f);
 
+    private static readonly Dictionary<string, FieldInfo> s_fightFields = typeof(BossFightOverrides).GetFields()
+        .ToDictionary(static field => field.GetCustomAttribute<JsonPropertyNameAttribute>()!.Name);
+
     public static void Validate(LevelTemplate level, ContentValidationContext context)
     {
         using var check = new RangeCheck(context);
@@ -30,6 +35,24 @@ internal static class LevelTemplateValidation
         }
 
         ValidateDecor(level, context, check);
+        if (level.Boss?.Fight is { } fight)
+        {
+            ValidateFight(fight, check);
+        }
+    }
+
+    // Each number the level sets, against the configuration's range for the field of the same name.
+    private static void ValidateFight(BossFightOverrides fight, RangeCheck check)
+    {
+        object boxed = fight;
+        foreach (var range in LevelRanges.Fight)
+        {
+            var name = range.Path[LevelRanges.FightPath.Length..];
+            if (s_fightFields[name].GetValue(boxed) is float value)
+            {
+                check.Number(range.Path, value, range.Range);
+            }
+        }
     }
 
     private static void ValidateName(LevelTemplate level, ContentValidationContext context)

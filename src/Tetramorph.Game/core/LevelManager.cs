@@ -47,6 +47,7 @@ public sealed class LevelManager : Behaviour
     {
         Singleton<UIManager>.Required.SwitchUI(eUIType.UIType.MenuUI);
         ChangerPallet();
+        LevelPrefab.ResolveFightSettings();
         LevelPrefab.InitAccessableMonster();
     }
 

@@ -19,12 +19,17 @@ public sealed class LevelPrefab : Behaviour
     [Serialized(Optional = true)]
     internal int? _enemyAccuracy;
 
+    // The fight's numbers this boss level sets for itself, when it sets any.
+    [Serialized(Optional = true)]
+    internal BossFightOverrides? _bossFight;
+
     [Serialized(Optional = true)]
     internal SceneObject? _currentLevelEnvironment;
 
     [Serialized(Optional = true)]
     internal SceneObject? _currentLevelGameWorld;
 
+    private BossFightingSettings? _fightSettings;
     private bool _isAlienAccessable;
     private bool _isKingKongAccessable;
     private bool _isSharkAccessable;
@@ -38,6 +43,9 @@ public sealed class LevelPrefab : Behaviour
 
     public int? EnemyAccuracy => _enemyAccuracy;
 
+    // The fight's settings on this level: the configuration's own record unless the level sets some of them.
+    public BossFightingSettings BossFightingSettings => _fightSettings ?? GameConfig.Required.BossFightingSettings;
+
     public SceneObject? CurrentLevelEnvironment => _currentLevelEnvironment;
 
     public SceneObject? CurrentLevleGameWorld => _currentLevelGameWorld;
@@ -49,6 +57,9 @@ public sealed class LevelPrefab : Behaviour
     public bool IsSharkAccessable => _isSharkAccessable;
 
     public bool IsDragonAccessable => _isDragonAccessable;
+
+    // Once, as the level starts, so that the fight reads one record and never looks a value up again.
+    public void ResolveFightSettings() => _fightSettings = _bossFight?.LaidOver(GameConfig.Required.BossFightingSettings);
 
     public void InitAccessableMonster()
     {

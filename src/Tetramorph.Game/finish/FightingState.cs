@@ -33,7 +33,7 @@ public sealed class FightingState : State
         _timeLeftToHit = 0f;
         _isPlayerPressed = false;
         _isItReadyToHit = true;
-        currentPlayerHealth = GameConfig.Required.BossFightingSettings.playerHealth;
+        currentPlayerHealth = LevelFight.Settings.playerHealth;
     }
 
     // A tap while the Alien strikes or reels is not read at all.
@@ -60,7 +60,7 @@ public sealed class FightingState : State
             if (_isItReadyToHit)
             {
                 _isItReadyToHit = false;
-                _timeLeftToHit = GameConfig.Required.BossFightingSettings.timeBetweenPlayerHits;
+                _timeLeftToHit = LevelFight.Settings.timeBetweenPlayerHits;
                 playerController.Hit();
             }
 

@@ -143,12 +143,16 @@ public class ContentSchemaTests
         foreach (var step in path[2..].Split('.'))
         {
             var isItems = step.EndsWith("[*]", StringComparison.Ordinal);
-            node = node["properties"]![isItems ? step[..^3] : step]!.AsObject();
+            node = ObjectChoice(node)["properties"]![isItems ? step[..^3] : step]!.AsObject();
             node = isItems ? node["items"]!.AsObject() : node;
         }
 
         return node;
     }
+
+    // An optional record is a choice of the record and null; its fields are on the record.
+    private static JsonObject ObjectChoice(JsonObject node) =>
+        node["anyOf"] is JsonArray choices && !node.ContainsKey("properties") ? choices[0]!.AsObject() : node;
 
     // A number's minimum and maximum; an enumeration's are on its numbers, a vector's on its axes, a list's on its count.
     private static (float Minimum, float Maximum) BoundsOf(JsonObject node)
