@@ -32,12 +32,9 @@ public sealed class LevelTemplate : Asset, IContentValidation
     [JsonPropertyName("enemyAccuracy")]
     public int? EnemyAccuracy;
 
-    // A boss level's own boss and arena; absent, the usual ones with the configuration's fight.
+    // A boss level's own boss; absent, the usual one with the configuration's fight.
     [JsonPropertyName("boss")]
     public LevelBoss? Boss;
-
-    [JsonPropertyName("arena")]
-    public LevelArena? Arena;
 
     [JsonPropertyName("decor")]
     public List<DecorItem> Decor = [];

@@ -89,7 +89,7 @@ public sealed class CameraController : Behaviour
 
     public void HitCameraEffect()
     {
-        var settings = GameConfig.Required.BossFightingSettings;
+        var settings = LevelFight.Settings;
         _seqFinish = Pulse(
             _bossFightVC,
             _getFightFOV,

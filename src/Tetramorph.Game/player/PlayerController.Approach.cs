@@ -52,7 +52,7 @@ public sealed partial class PlayerController
             points[i] = waypoints[i].Position;
         }
 
-        var settings = GameConfig.Required.BossFightingSettings;
+        var settings = LevelFight.Settings;
         Transform.PathTo(points, settings.timeToCompleteWay, FlightPathResolution)
             .SetEase(settings.smoothnessCurve)
             .OnComplete(_completePreFightState ??= CompletePreFightState);
