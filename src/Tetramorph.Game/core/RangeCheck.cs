@@ -24,8 +24,7 @@ internal sealed class RangeCheck(ContentValidationContext context) : IDisposable
     {
         if (!range.Contains(Convert.ToSingle(value, CultureInfo.InvariantCulture)))
         {
-            var type = value.GetType();
-            context.Report(jsonPath, $"{NameOf(value)} is outside {NameOf(type, range.Min)}..{NameOf(type, range.Max)}");
+            context.Report(jsonPath, $"{ValueRange.NameOf(value)} is outside {range.ToString(value.GetType())}");
         }
     }
 
@@ -41,9 +40,4 @@ internal sealed class RangeCheck(ContentValidationContext context) : IDisposable
     }
 
     public void Dispose() => _written.Dispose();
-
-    private static string NameOf(Type type, float number) => NameOf((Enum)Enum.ToObject(type, (long)number));
-
-    private static string NameOf(Enum value) =>
-        Enum.IsDefined(value.GetType(), value) ? value.ToString() : Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
 }

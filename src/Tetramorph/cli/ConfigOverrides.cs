@@ -38,12 +38,10 @@ internal static class ConfigOverrides
         var range = bounds.Range;
         if (!range.Contains(Convert.ToSingle(value, CultureInfo.InvariantCulture)))
         {
-            var allowed = value is Enum choice ? $"{NameOf(choice, range.Min)}..{NameOf(choice, range.Max)}" : range.ToString();
+            var allowed = value is Enum choice ? range.ToString(choice.GetType()) : range.ToString();
             throw Refused(name, text, $"{text} is outside {allowed}");
         }
     }
-
-    private static object NameOf(Enum choice, float number) => Enum.ToObject(choice.GetType(), (long)number);
 
     private static object? ReadValue(ContentLibrary content, Type type, string text, string name)
     {
