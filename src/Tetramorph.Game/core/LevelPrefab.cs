@@ -41,7 +41,8 @@ public sealed class LevelPrefab : Behaviour
 
     public eLevelType.Finish FinishType => _finishType;
 
-    public int? EnemyAccuracy => _enemyAccuracy;
+    // The enemy's accuracy on this level: the configuration's unless the level sets its own.
+    public int EnemyAccuracy => _enemyAccuracy ?? GameConfig.Required.EnemyControllerSettings.correctAIChoicePercent;
 
     // The fight's settings on this level: the configuration's own record unless the level sets some of them.
     public BossFightingSettings BossFightingSettings => _fightSettings ?? GameConfig.Required.BossFightingSettings;

@@ -89,7 +89,7 @@ public sealed class CameraController : Behaviour
 
     public void HitCameraEffect()
     {
-        var settings = LevelFight.Settings;
+        var settings = LevelSettings.Fight;
         _seqFinish = Pulse(
             _bossFightVC,
             _getFightFOV,

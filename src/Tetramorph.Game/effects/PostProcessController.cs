@@ -57,7 +57,7 @@ public sealed class PostProcessController : Behaviour
 
     public void PostProccessOnHitEffect()
     {
-        var settings = LevelFight.Settings;
+        var settings = LevelSettings.Fight;
         Pulse(ref _seqOnHit, ref _isHighlightEffectOver, _transformationPPV, _getTransformationWeight, _setTransformationWeight, _transformWeightDefault,
             settings.timeHighlightEffect, settings.smoothnessCurveHighlightEffect, settings.timeDefaultEffect, settings.smoothnessCurveDefaultEffect,
             _onComplete, "hit");
@@ -65,7 +65,7 @@ public sealed class PostProcessController : Behaviour
 
     public void PostProccessFightOnDamageEffect()
     {
-        var settings = LevelFight.Settings;
+        var settings = LevelSettings.Fight;
         Pulse(ref _seqOnDamage, ref _isDamageEffectOver, _fightDamagePPV, _getFightDamageWeight, _setFightDamageWeight, _fightWeightDefault,
             settings.timeHighlightEffect, settings.smoothnessCurveHighlightEffect, settings.timeDefaultEffect, settings.smoothnessCurveDefaultEffect,
             _onFightDamageComplete, "damage");

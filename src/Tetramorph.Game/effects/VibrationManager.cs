@@ -8,7 +8,7 @@ public sealed class VibrationManager : Behaviour
 {
     public void GetVibrationOnTransformation() => Play(GameConfig.Required.TransformationEffectSettings.hapticTypesTransformation);
 
-    public void GetVibrationOnHit() => Play(LevelFight.Settings.vibrationTypeOnHit);
+    public void GetVibrationOnHit() => Play(LevelSettings.Fight.vibrationTypeOnHit);
 
     private static void Play(HapticPreset preset)
     {

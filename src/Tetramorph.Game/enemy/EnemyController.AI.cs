@@ -52,7 +52,7 @@ public sealed partial class EnemyController
     // Draws 0 to 100: a setting of p is right p + 1 times in 101, 100 or more always, a negative one never. The level
     // being played may set its own in place of the configuration's.
     public bool ProbabilityCalculatingResult() =>
-        random.Next(0, 101) <= (Singleton<LevelManager>.Instance?.LevelPrefab?.EnemyAccuracy ?? GameConfig.Required.EnemyControllerSettings.correctAIChoicePercent);
+        random.Next(0, 101) <= LevelSettings.EnemyAccuracy;
 
     // A form other than the excluded one; after too many draws of it, the excluded form itself.
     public int GetRandomEnumValue(int except)

@@ -24,7 +24,7 @@ public sealed class BossController : Behaviour
 
     public void ActivateBoss()
     {
-        var settings = LevelFight.Settings;
+        var settings = LevelSettings.Fight;
         _isItActivated = true;
         _timeLeftToAttack = settings.timeBetweenBossHits;
         _bossHealth = settings.bossHealth;
@@ -49,7 +49,7 @@ public sealed class BossController : Behaviour
             return false;
         }
 
-        _timeLeftToAttack = LevelFight.Settings.timeBetweenBossHits;
+        _timeLeftToAttack = LevelSettings.Fight.timeBetweenBossHits;
         return true;
     }
 
@@ -72,7 +72,7 @@ public sealed class BossController : Behaviour
     // Every landed strike puts the boss's next attack a whole interval away.
     public void GetHit()
     {
-        var settings = LevelFight.Settings;
+        var settings = LevelSettings.Fight;
         _bossAnimator.SetTrigger("GetHit");
         _bossAnimator.SetInteger("ResponseOnHit", Rng.Range(0, 2));
         _timeLeftToAttack = settings.timeBetweenBossHits;

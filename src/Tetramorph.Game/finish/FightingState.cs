@@ -33,7 +33,7 @@ public sealed class FightingState : State
         _timeLeftToHit = 0f;
         _isPlayerPressed = false;
         _isItReadyToHit = true;
-        currentPlayerHealth = LevelFight.Settings.playerHealth;
+        currentPlayerHealth = LevelSettings.Fight.playerHealth;
     }
 
     // A tap while the Alien strikes or reels is not read at all.
@@ -60,7 +60,7 @@ public sealed class FightingState : State
             if (_isItReadyToHit)
             {
                 _isItReadyToHit = false;
-                _timeLeftToHit = LevelFight.Settings.timeBetweenPlayerHits;
+                _timeLeftToHit = LevelSettings.Fight.timeBetweenPlayerHits;
                 playerController.Hit();
             }
 

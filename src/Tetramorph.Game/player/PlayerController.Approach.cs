@@ -52,7 +52,7 @@ public sealed partial class PlayerController
             points[i] = waypoints[i].Position;
         }
 
-        var settings = LevelFight.Settings;
+        var settings = LevelSettings.Fight;
         Transform.PathTo(points, settings.timeToCompleteWay, FlightPathResolution)
             .SetEase(settings.smoothnessCurve)
             .OnComplete(_completePreFightState ??= CompletePreFightState);

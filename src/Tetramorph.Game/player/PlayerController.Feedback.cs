@@ -10,7 +10,7 @@ public sealed partial class PlayerController
     // The screen ignores the request while its previous pulse still plays, or when button animation is off.
     internal static void WrongButtonAnimation() => Singleton<UIManager>.Required.InGameUI.WrongButtonAnimationSwitcher();
 
-    private static void MarkActiveButton(eState.LevelState form) => Singleton<UIManager>.Required.InGameUI.SwitchActiveButton(ButtonOf(form));
+    private static void MarkActiveButton(eState.LevelState form) => Singleton<UIManager>.Required.InGameUI.SwitchActiveButton(InGameUI.ButtonFor(form));
 
     private static void OnTransformationFeedback()
     {
@@ -18,13 +18,4 @@ public sealed partial class PlayerController
         Singleton<PostProcessController>.Required.PostProccessTransformationEffect();
         Singleton<VibrationManager>.Required.GetVibrationOnTransformation();
     }
-
-    // Buttons list the Dragon before the Shark, so a form finds its button by name, not by number.
-    private static eButtonType.Button ButtonOf(eState.LevelState form) => form switch
-    {
-        eState.LevelState.KingKong => eButtonType.Button.KingKong,
-        eState.LevelState.Dragon => eButtonType.Button.Dragon,
-        eState.LevelState.Shark => eButtonType.Button.Shark,
-        _ => eButtonType.Button.Alien,
-    };
 }

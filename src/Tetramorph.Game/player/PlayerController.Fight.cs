@@ -42,7 +42,7 @@ public sealed partial class PlayerController
 
     public void GetHit()
     {
-        var settings = LevelFight.Settings;
+        var settings = LevelSettings.Fight;
         PlayerAnimationController.ResponseToHit((byte)Rng.Range(0, 2));
         var fight = _fightingState;
         fight.currentPlayerHealth -= settings.bossDamagePerHit;
@@ -62,7 +62,7 @@ public sealed partial class PlayerController
     // Started by the boss on its own component, so it lives as long as the boss stays active.
     public IEnumerator DelayBeforeDamageResponse()
     {
-        yield return new WaitForSeconds(LevelFight.Settings.delayBeforeResponse);
+        yield return new WaitForSeconds(LevelSettings.Fight.delayBeforeResponse);
         OnDamageEffects();
         if (!_fightingState.IsItComplete)
         {
@@ -78,14 +78,14 @@ public sealed partial class PlayerController
 
     private IEnumerator DelayBeforeHitResponse()
     {
-        yield return new WaitForSeconds(LevelFight.Settings.delayBeforeResponse);
+        yield return new WaitForSeconds(LevelSettings.Fight.delayBeforeResponse);
         if (_fightingState.IsItComplete)
         {
             OnHitEffects();
             yield break;
         }
 
-        Singleton<BossFightUI>.Required.SubtractVenomHP(LevelFight.Settings.playerDamagePerHit / 100f);
+        Singleton<BossFightUI>.Required.SubtractVenomHP(LevelSettings.Fight.playerDamagePerHit / 100f);
         OnHitEffects();
         Singleton<BossController>.Required.GetHit();
     }

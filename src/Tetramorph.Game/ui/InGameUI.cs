@@ -93,6 +93,9 @@ public sealed class InGameUI : Behaviour
 
     public void OnSkipButton() => Singleton<GameManagerBase>.Required.LevelCompleted();
 
+    // The button of a form, looked up by name in the table; the Alien's for a value that names no form.
+    public static eButtonType.Button ButtonFor(eState.LevelState form) => ButtonOf(form) is { } button ? button.Button : eButtonType.Button.Alien;
+
     public void SwitchActiveButton(eButtonType.Button buttonType)
     {
         if (buttonType == _currentButton)

@@ -31,7 +31,7 @@ public class EnemyAccuracyTests
         var enemy = Singleton<EnemyController>.Required;
         enemy.random = new RecordingRandom(draw);
 
-        Assert.Equal(playedLevel == 0 ? onTheLevel : null, game.CurrentLevel.EnemyAccuracy);
+        Assert.Equal(playedLevel == 0 ? onTheLevel : configured, game.CurrentLevel.EnemyAccuracy);
         Assert.Equal(isRight, enemy.ProbabilityCalculatingResult());
     }
 }
