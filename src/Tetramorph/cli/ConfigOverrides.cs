@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Tetramorph.Engine;
@@ -26,17 +27,24 @@ internal static class ConfigOverrides
         }
     }
 
-    // A value set here meets the range its field has in a content file, so a run never starts on one the race cannot use.
+    // A value set here meets the range its field has in a content file, so a run never starts on one the race cannot
+    // use; a vector's axes each on their own, as the content check takes them.
     private static void CheckRange(string name, string text, object? value)
     {
         var path = "$." + name;
-        if (value is not (float or int or Enum) || GameConfigRanges.All.FirstOrDefault(range => range.Path == path) is not { } bounds)
+        if (GameConfigRanges.All.FirstOrDefault(range => range.Path == path) is not { } bounds)
         {
             return;
         }
 
         var range = bounds.Range;
-        if (!range.Contains(Convert.ToSingle(value, CultureInfo.InvariantCulture)))
+        var isInRange = value switch
+        {
+            Vector3 vector => range.Contains(vector.X) && range.Contains(vector.Y) && range.Contains(vector.Z),
+            float or int or Enum => range.Contains(Convert.ToSingle(value, CultureInfo.InvariantCulture)),
+            _ => true,
+        };
+        if (!isInRange)
         {
             var allowed = value is Enum choice ? range.ToString(choice.GetType()) : range.ToString();
             throw Refused(name, text, $"{text} is outside {allowed}");

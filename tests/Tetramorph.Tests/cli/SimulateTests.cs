@@ -116,6 +116,7 @@ public class SimulateTests
     [InlineData("1e308 is outside 0..100", "simulate", "--set", "AlienSettings.alienMotionSpeed=1e308")]
     [InlineData("Fighting is outside Alien..Dragon", "simulate", "--set", "PlayerControllerSettings.playerStateOnStart=Fighting")]
     [InlineData("-1 is outside 0..10", "simulate", "--set", "FinishSettigns.timeToRotate=-1")]
+    [InlineData("[0, 9, 0] is outside", "simulate", "--set", "TransformationEffectSettings.scaleOffset=[0, 9, 0]")]
     [InlineData("--do", "simulate", "--do", "1 dance")]
     [InlineData("--do", "simulate", "--do", "play")]
     [InlineData("--bogus", "simulate", "--bogus")]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tetramorph.Engine;
+using Tetramorph.Window.Rendering;
 using Color = Tetramorph.Engine.Color;
 using Image = Tetramorph.Engine.Image;
 using RlColor = Raylib_cs.Color;
@@ -78,9 +79,6 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
 
     public void Dispose() => _fonts.Dispose();
 
-    internal static RlColor ToRaylib(Color color) =>
-        new(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), Math.Clamp(color.A, 0f, 1f));
-
     private bool IsHovered(SceneObject owner, UiRect area) =>
         owner.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } && area.Contains(_pointer);
 
@@ -111,7 +109,7 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
             Raylib.BeginScissorMode((int)MathF.Round(clip.X), (int)MathF.Round(clip.Y), (int)MathF.Round(clip.Width), (int)MathF.Round(clip.Height));
         }
 
-        var tint = ToRaylib(color);
+        var tint = SceneRenderer.ToRaylib(color);
         if (image.Icon.Length == 0 || !IconPainter.Draw(image.Icon, area, tint))
         {
             var radius = image.CornerRadius * unitPixels;
@@ -123,7 +121,7 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
                 var inner = new Rectangle(area.X + width, area.Y + width, area.Width - (2f * width), area.Height - (2f * width));
                 if (inner.Width > 0f && inner.Height > 0f)
                 {
-                    Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - width)), CornerSegments, width, ToRaylib(image.OutlineColor));
+                    Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - width)), CornerSegments, width, SceneRenderer.ToRaylib(image.OutlineColor));
                 }
             }
         }
@@ -162,7 +160,7 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
         var lines = _lines.Of(label.Text);
         var lineHeight = size * 1.12f;
         var y = area.Y + ((area.Height - (lineHeight * lines.Length)) * 0.5f) + ((lineHeight - size) * 0.5f);
-        var color = ToRaylib(label.Color);
+        var color = SceneRenderer.ToRaylib(label.Color);
 
         // A soft shadow under the letters keeps light text readable over a bright sky.
         var shadow = new RlColor((byte)10, (byte)14, (byte)30, (byte)(color.A * 0.45f));
