@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tetramorph.Host;
-using static Tetramorph.Cli.CommandArguments;
+using static Tetramorph.Host.CommandArguments;
 
 namespace Tetramorph.Cli;
 

@@ -1,7 +1,7 @@
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Host;
-using static Tetramorph.Cli.CommandArguments;
+using static Tetramorph.Host.CommandArguments;
 
 namespace Tetramorph.Cli;
 

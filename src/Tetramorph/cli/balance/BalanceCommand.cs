@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using Tetramorph.Host;
-using static Tetramorph.Cli.CommandArguments;
+using static Tetramorph.Host.CommandArguments;
 
 namespace Tetramorph.Cli.Balance;
 

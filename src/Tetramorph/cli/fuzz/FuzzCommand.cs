@@ -1,5 +1,5 @@
 using Tetramorph.Host;
-using static Tetramorph.Cli.CommandArguments;
+using static Tetramorph.Host.CommandArguments;
 
 namespace Tetramorph.Cli.Fuzz;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tetramorph.Host;
+using static Tetramorph.Host.CommandArguments;
 
 namespace Tetramorph.Window.GameLoop;
 
@@ -88,25 +89,5 @@ public sealed class WindowOptions
         }
 
         throw new UsageException($"--size: \"{text}\" is not WIDTHxHEIGHT (at least 64x64)");
-    }
-
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count)
-        {
-            throw new UsageException($"{args[i]} needs a value");
-        }
-
-        return args[++i];
-    }
-
-    private static int Integer(string name, string text, int min)
-    {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min)
-        {
-            throw new UsageException($"{name}: \"{text}\" is not a whole number of at least {min}");
-        }
-
-        return value;
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Tetramorph.Host;
 
-namespace Tetramorph.Cli;
+namespace Tetramorph.Host;
 
 /// <summary>Reads the values of a command's arguments, refusing a missing or bad one with a <see cref="UsageException"/> that names it.</summary>
 internal static class CommandArguments
