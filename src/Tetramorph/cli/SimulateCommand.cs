@@ -16,11 +16,7 @@ internal static class SimulateCommand
         {
             var printer = new SimulationPrinter(output, options.Trace);
             using var host = Open(options, storePath, printer.PrintLog);
-            if (GameContentCheck.Errors(host.World) is [var first, ..] problems)
-            {
-                var more = problems.Count > 1 ? $" (and {problems.Count - 1} more; run tetramorph validate)" : string.Empty;
-                throw new UsageException(first + more);
-            }
+            GameContentCheck.RefuseErrors(host.World);
 
             Play(host, options, printer);
             return 0;

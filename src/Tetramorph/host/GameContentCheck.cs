@@ -10,6 +10,16 @@ internal static class GameContentCheck
     /// <summary>The problems that stop the game from starting: every one but the warnings.</summary>
     public static IReadOnlyList<ContentError> Errors(World world) => [.. Problems(world).Where(static problem => !problem.IsWarning)];
 
+    /// <summary>A command that cannot run on content with errors refuses it in one line: the first error and how many follow.</summary>
+    public static void RefuseErrors(World world)
+    {
+        if (Errors(world) is [var first, ..] errors)
+        {
+            var more = errors.Count > 1 ? $" (and {errors.Count - 1} more; run tetramorph validate)" : string.Empty;
+            throw new UsageException(first + more);
+        }
+    }
+
     public static IReadOnlyList<ContentError> Problems(World world)
     {
         var content = world.Content!;

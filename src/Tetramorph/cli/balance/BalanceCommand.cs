@@ -94,10 +94,6 @@ internal static class BalanceCommand
     private static void RequireValid(string content)
     {
         using var host = SimulateCommand.Open(SimulateOptions.Parse(["--content", content]), storePath: null, log: null);
-        if (GameContentCheck.Errors(host.World) is [var first, ..] problems)
-        {
-            var more = problems.Count > 1 ? $" (and {problems.Count - 1} more; run tetramorph validate)" : string.Empty;
-            throw new UsageException(first + more);
-        }
+        GameContentCheck.RefuseErrors(host.World);
     }
 }
