@@ -8,7 +8,6 @@ namespace Tetramorph.Engine;
 /// <remarks>
 /// On an auto-property, <c>[field: Serialized]</c> marks its backing field, which is then copied the same way:
 /// straight into the copy's backing field, so a setter of the property's own (one that clamps, say) does not run.
-/// Content JSON reads such a property by the property's own name, as it reads any public member.
 /// </remarks>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SerializedAttribute : Attribute

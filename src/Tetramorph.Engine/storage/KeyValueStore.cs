@@ -194,7 +194,7 @@ public sealed class KeyValueStore
                 var key = reader.GetString()!;
                 if (!reader.Read() || reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var value))
                 {
-                    problem = $"the value of \"{key}\" is not a whole number";
+                    problem = $"the value of {ContentText.Quote(key)} is not a whole number";
                     return false;
                 }
 

@@ -22,13 +22,7 @@ internal static class ContentText
     private static readonly SearchValues<char> s_tokenEnds = SearchValues.Create(" ,:[]{}\"" + s_controls);
 
     /// <summary><paramref name="text"/> in quotes, cut to <see cref="MaxExcerpt"/> characters on one line.</summary>
-    public static string Quote(string text) => "\"" + Excerpt(text) + "\"";
-
-    /// <summary>
-    /// <paramref name="text"/> up to its first control character (a line break, say), at most
-    /// <see cref="MaxExcerpt"/> characters; an ellipsis marks what was cut.
-    /// </summary>
-    public static string Excerpt(ReadOnlySpan<char> text) => OneLine(text, MaxExcerpt);
+    public static string Quote(string text) => "\"" + OneLine(text, MaxExcerpt) + "\"";
 
     /// <summary>
     /// <paramref name="text"/> up to its first control character, at most <paramref name="maxLength"/> characters;
