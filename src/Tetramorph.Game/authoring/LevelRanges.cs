@@ -32,6 +32,12 @@ public static class LevelRanges
 
     public static readonly ValueRange DecorScale = new(0f, 5f);
 
+    // The boss's name, in letters: upper case on its health bar, it stays on one line of the screen.
+    public static readonly ValueRange BossNameLength = new(1f, 16f);
+
+    // Times Venom's height: a smaller boss is lost behind the runner, a taller one rises out of the arena camera's view.
+    public static readonly ValueRange BossSize = new(0.5f, 1.5f);
+
     // A level's fight numbers have the configuration's ranges, field for field.
     public static IReadOnlyList<ContentRange> Fight { get; } =
     [
@@ -54,6 +60,8 @@ public static class LevelRanges
         new("$.enemyAccuracy", GameConfigRanges.Percent),
         new("$.decor", DecorCount),
         new("$.decor[*].scale", DecorScale),
+        new("$.boss.name", BossNameLength),
+        new("$.boss.size", BossSize),
         .. Fight,
     ];
 }

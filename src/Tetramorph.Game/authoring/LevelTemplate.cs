@@ -36,6 +36,10 @@ public sealed class LevelTemplate : Asset, IContentValidation
     [JsonPropertyName("boss")]
     public LevelBoss? Boss;
 
+    // A boss level's own arena colours; absent, the usual lair.
+    [JsonPropertyName("arena")]
+    public LevelArena? Arena;
+
     [JsonPropertyName("decor")]
     public List<DecorItem> Decor = [];
 

@@ -36,9 +36,10 @@ public static class LevelTemplateBuilder
         // The runners sit outside the course, which the boss fight hides; the arena takes the enemy's out of the fight.
         var player = PlayerRunnerBuilder.Build(root, content);
         EnemyRunnerBuilder.Build(root, content);
+        var boss = level.Boss ?? default;
         if (level.Finish == eLevelType.Finish.BossFight)
         {
-            ArenaBuilder.Build(root, finish, player, finishZ, endZ, content);
+            ArenaBuilder.Build(root, finish, player, finishZ, endZ, content, boss, level.Arena ?? default);
         }
 
         levelPrefab._currentLevelSkybox = level.Sky is { } sky
@@ -47,7 +48,8 @@ public static class LevelTemplateBuilder
         levelPrefab._availablePlayerStatesOnLevel = [.. level.Forms];
         levelPrefab._finishType = level.Finish;
         levelPrefab._enemyAccuracy = level.EnemyAccuracy;
-        levelPrefab._bossFight = level.Boss?.Fight;
+        levelPrefab._bossFight = boss.Fight;
+        levelPrefab._bossName = boss.DisplayName;
         levelPrefab._currentLevelEnvironment = environment;
         levelPrefab._currentLevelGameWorld = gameWorld;
 

@@ -35,7 +35,33 @@ internal static class LevelTemplateValidation
         }
 
         ValidateDecor(level, context, check);
-        if (level.Boss?.Fight is { } fight)
+        if (level.Boss is { } boss)
+        {
+            ValidateBoss(boss, context, check);
+        }
+    }
+
+    // Its colours are checked as they are read; a name must be one the health bar can show.
+    private static void ValidateBoss(LevelBoss boss, ContentValidationContext context, RangeCheck check)
+    {
+        if (boss.Name is { } name)
+        {
+            if (string.IsNullOrWhiteSpace(name))
+            {
+                context.Report("$.boss.name", "The boss's name is blank; give it the name its health bar shows, such as \"Venom\", or leave \"name\" out for Venom.");
+            }
+            else if (!LevelRanges.BossNameLength.Contains(name.Length))
+            {
+                context.Report("$.boss.name", Invariant($"The boss's name is {name.Length} letters long, but its health bar shows at most {LevelRanges.BossNameLength.Max}; shorten it."));
+            }
+        }
+
+        if (boss.Size is { } size)
+        {
+            check.Number("$.boss.size", size, LevelRanges.BossSize);
+        }
+
+        if (boss.Fight is { } fight)
         {
             ValidateFight(fight, check);
         }

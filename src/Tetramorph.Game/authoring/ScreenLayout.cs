@@ -61,7 +61,7 @@ public static class ScreenLayout
     {
         var root = bossFight.Owner;
         RestartAndSkip(root, bossFight.OnRestartButton, bossFight.OnSkipButton);
-        Text(root, "VenomName", "VENOM", new Vector2(0.5f, 0.125f), 60f, UiPalette.BossBar);
+        bossFight._bossName = Text(root, "VenomName", string.Empty, new Vector2(0.5f, 0.125f), 60f, UiPalette.BossBar);
         bossFight._venomHPBar = HealthBar(root, VenomHPBarName, new Vector2(0.5f, 0.165f), UiPalette.BossBar, FillOrigin.Right);
         Text(root, "Hint", "TAP TO STRIKE!", new Vector2(0.5f, 0.79f), 56f, UiPalette.Text);
         Text(root, "AlienName", "YOU", new Vector2(0.5f, 0.855f), 60f, UiPalette.PlayerBar);

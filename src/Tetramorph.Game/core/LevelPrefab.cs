@@ -23,6 +23,10 @@ public sealed class LevelPrefab : Behaviour
     [Serialized(Optional = true)]
     internal BossFightOverrides? _bossFight;
 
+    // The name of this level's boss, on its health bar and wherever the game speaks of it.
+    [Serialized]
+    internal string _bossName = string.Empty;
+
     [Serialized(Optional = true)]
     internal SceneObject? _currentLevelEnvironment;
 
@@ -46,6 +50,8 @@ public sealed class LevelPrefab : Behaviour
 
     // The fight's settings on this level: the configuration's own record unless the level sets some of them.
     public BossFightingSettings BossFightingSettings => _fightSettings ?? GameConfig.Required.BossFightingSettings;
+
+    public string BossName => _bossName;
 
     public SceneObject? CurrentLevelEnvironment => _currentLevelEnvironment;
 

@@ -3,9 +3,9 @@ using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.UI;
 
-// The boss fight's screen: the boss's and the runner's health bars, shortened by the fight after every blow that
-// lands, and a restart and a skip button. The bars count damage in hundredths of their length, and each bar is its
-// own state: the fight decides the outcome from its health values, never from the bars.
+// The boss fight's screen: the level's boss by name, the boss's and the runner's health bars, shortened by the fight
+// after every blow that lands, and a restart and a skip button. The bars count damage in hundredths of their length,
+// and each bar is its own state: the fight decides the outcome from its health values, never from the bars.
 public sealed class BossFightUI : Behaviour
 {
     [Serialized]
@@ -13,6 +13,9 @@ public sealed class BossFightUI : Behaviour
 
     [Serialized]
     internal Image _alienHPBar = null!;
+
+    [Serialized]
+    internal Label _bossName = null!;
 
     public void SubtractVenomHP(float valueToSubstact) => RenewVenomHPBarInf(_venomHPBar.FillAmount - valueToSubstact);
 
@@ -24,8 +27,10 @@ public sealed class BossFightUI : Behaviour
 
     protected override void OnEnable() => Init();
 
+    // Once a fight, as the screen is shown: the name is upper case, as a title on the bar.
     private void Init()
     {
+        _bossName.Text = LevelSettings.BossName.ToUpperInvariant();
         _venomHPBar.FillAmount = 1f;
         _alienHPBar.FillAmount = 1f;
     }

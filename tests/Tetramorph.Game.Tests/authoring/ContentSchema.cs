@@ -45,9 +45,21 @@ internal static class ContentSchema
         var range = ranges.FirstOrDefault(entry => entry.Path == path)?.Range;
         if (Nullable.GetUnderlyingType(type) is { } underlying)
         {
-            // A record left out on purpose may be written as null; a number is left out instead.
+            // A record or a colour left out on purpose may be written as null; a number is left out instead.
             var inner = SchemaOf(underlying, path, ranges);
-            return IsNumber(underlying) ? inner : new JsonObject { ["anyOf"] = new JsonArray(inner, new JsonObject { ["type"] = "null" }) };
+            if (IsNumber(underlying))
+            {
+                return inner;
+            }
+
+            var nothing = new JsonObject { ["type"] = "null" };
+            if (inner["anyOf"] is JsonArray choices)
+            {
+                choices.Add(nothing);
+                return inner;
+            }
+
+            return new JsonObject { ["anyOf"] = new JsonArray(inner, nothing) };
         }
 
         if (type == typeof(float) || type == typeof(int))
@@ -55,9 +67,22 @@ internal static class ContentSchema
             return Bounded(new JsonObject { ["type"] = type == typeof(int) ? "integer" : "number" }, range);
         }
 
-        if (type == typeof(bool) || type == typeof(string))
+        if (type == typeof(bool))
         {
-            return new JsonObject { ["type"] = type == typeof(bool) ? "boolean" : "string" };
+            return new JsonObject { ["type"] = "boolean" };
+        }
+
+        // A text's range bounds its length.
+        if (type == typeof(string))
+        {
+            var text = new JsonObject { ["type"] = "string" };
+            if (range is { } length)
+            {
+                text["minLength"] = (int)length.Min;
+                text["maxLength"] = (int)length.Max;
+            }
+
+            return text;
         }
 
         if (type.IsEnum)

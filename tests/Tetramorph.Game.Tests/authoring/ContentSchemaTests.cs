@@ -154,15 +154,17 @@ public class ContentSchemaTests
     private static JsonObject ObjectChoice(JsonObject node) =>
         node["anyOf"] is JsonArray choices && !node.ContainsKey("properties") ? choices[0]!.AsObject() : node;
 
-    // A number's minimum and maximum; an enumeration's are on its numbers, a vector's on its axes, a list's on its count.
+    // A number's minimum and maximum; an enumeration's are on its numbers, a vector's on its axes, a list's on its count
+    // and a text's on its length.
     private static (float Minimum, float Maximum) BoundsOf(JsonObject node)
     {
         var bounds = node["anyOf"] is JsonArray choices ? choices[1]!.AsObject()
             : node["items"] is JsonObject { } items && items.ContainsKey("minimum") ? items
             : node;
-        return bounds.ContainsKey("minItems")
-            ? (bounds["minItems"]!.GetValue<float>(), bounds["maxItems"]!.GetValue<float>())
-            : (bounds["minimum"]!.GetValue<float>(), bounds["maximum"]!.GetValue<float>());
+        var (minimum, maximum) = bounds.ContainsKey("minItems") ? ("minItems", "maxItems")
+            : bounds.ContainsKey("minLength") ? ("minLength", "maxLength")
+            : ("minimum", "maximum");
+        return (bounds[minimum]!.GetValue<float>(), bounds[maximum]!.GetValue<float>());
     }
 
     private static Type TypeOf(string assetType) => s_assets[assetType].Type;

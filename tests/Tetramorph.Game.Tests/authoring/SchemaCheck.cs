@@ -5,7 +5,7 @@ using System.Text.RegularExpressions;
 namespace Tetramorph.Game.Tests.Authoring;
 
 // Checks a JSON value against a schema, for the keywords the game's schemas use: type, const, enum, anyOf, pattern,
-// minimum and maximum, properties without others, items, minItems and maxItems. Returns the paths that fail.
+// minimum and maximum, minLength and maxLength, properties without others, items, minItems and maxItems. Returns the paths that fail.
 internal static class SchemaCheck
 {
     public static List<string> Failures(JsonNode? value, JsonObject schema)
@@ -55,6 +55,15 @@ internal static class SchemaCheck
             if (schema["minimum"] is { } minimum && number < (double)minimum || schema["maximum"] is { } maximum && number > (double)maximum)
             {
                 failures.Add(path + ": is outside minimum..maximum");
+            }
+        }
+
+        if (kind == JsonValueKind.String)
+        {
+            var length = ((string)value!).Length;
+            if (schema["minLength"] is { } shortest && length < (int)shortest || schema["maxLength"] is { } longest && length > (int)longest)
+            {
+                failures.Add(path + ": is too short or too long");
             }
         }
 
