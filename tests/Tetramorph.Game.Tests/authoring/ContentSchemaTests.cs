@@ -102,6 +102,8 @@ public class ContentSchemaTests
     [InlineData(nameof(LevelTemplate), "levels/01-first-steps.json", null, "runout", "-1")]
     [InlineData(nameof(LevelTemplate), "levels/01-first-steps.json", null, "finish", "2")]
     [InlineData(nameof(LevelTemplate), "levels/01-first-steps.json", null, "course", "[{\"ground\": 10}, {\"wall\": 6, \"height\": 30}]")]
+    [InlineData(nameof(LevelTemplate), "levels/04-venoms-lair.json", null, "boss", "{\"name\": \"Seventeen Letters\"}")]
+    [InlineData(nameof(LevelTemplate), "levels/04-venoms-lair.json", null, "boss", "{\"size\": 2}")]
     public void AValueOutsideItsRange_FailsTheSchema(string assetType, string file, string? record, string field, string json)
     {
         var content = ContentJson.ReadText(file);

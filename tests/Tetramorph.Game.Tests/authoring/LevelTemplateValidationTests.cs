@@ -48,6 +48,9 @@ public class LevelTemplateValidationTests
     [InlineData("""{"decor": [{"kind": "Rock", "z": -0.5, "side": "Left"}]}""", "$.decor[0].z", "rock stands at z = -0.5, outside the level")]
     [InlineData("""{"decor": [{"kind": "Tree", "z": 1, "side": "Left"}, {"kind": "Spinner", "z": 40.5, "side": "Right"}]}""", "$.decor[1].z", "from z = 0 to z = 40")]
     [InlineData("""{"runout": 0, "decor": [{"kind": "Flag", "z": 31, "side": "Left"}]}""", "$.decor[0].z", "from z = 0 to z = 30")]
+    [InlineData("""{"finish": "BossFight", "boss": {"name": ""}}""", "$.boss.name", "The boss's name is blank")]
+    [InlineData("""{"finish": "BossFight", "boss": {"name": "  "}}""", "$.boss.name", "The boss's name is blank")]
+    [InlineData("""{"finish": "BossFight", "boss": {"name": "Seventeen Letters"}}""", "$.boss.name", "17 letters long, but its health bar shows at most 16")]
     public void EachFault_IsReportedOnce_AtItsPath(string change, string expectedPath, string expectedWording)
     {
         var (level, errors) = LevelFile.Read(LevelWith(change));
@@ -88,6 +91,10 @@ public class LevelTemplateValidationTests
     [InlineData("""{"boss": {"fight": {"bossHealth": 0}}}""", "$.boss.fight.bossHealth", "0 is outside 1..1000")]
     [InlineData("""{"boss": {"fight": {"timeBetweenBossHits": 12}}}""", "$.boss.fight.timeBetweenBossHits", "12 is outside 0..10")]
     [InlineData("""{"boss": {"fight": {"playerDamagePerHit": 101}}}""", "$.boss.fight.playerDamagePerHit", "101 is outside 1..100")]
+    [InlineData("""{"boss": {"size": 0.4}}""", "$.boss.size", "0.4 is outside 0.5..1.5")]
+    [InlineData("""{"boss": {"eyes": [1, 0.2, 1.5]}}""", "$.boss.eyes", "colour channels go from 0 to 1, found 1.5")]
+    [InlineData("""{"arena": {"embers": [1, 0.5]}}""", "$.arena.embers", "expected a colour [r, g, b], [r, g, b, a], \"#RRGGBB\" or \"#RRGGBBAA\"")]
+    [InlineData("""{"boss": {"size": 1e30}}""", "$.boss.size", "1e30 is outside 0.5..1.5")]
     [InlineData("""{"course": [{"ground": 10}, {"ground": 1e308}]}""", "$.course[1].ground", "1e308 is outside 1..1000")]
     [InlineData("""{"course": [{"ground": 10}, {"wall": 5, "height": 0}]}""", "$.course[1].height", "0 is outside 0.1..8")]
     [InlineData("""{"course": [{"ground": 10}, {"wall": 5, "height": -1}]}""", "$.course[1].height", "-1 is outside 0.1..8")]
