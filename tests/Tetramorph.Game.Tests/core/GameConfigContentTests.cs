@@ -80,8 +80,9 @@ public class GameConfigContentTests
         Assert.InRange(alien.alienMotionSpeed, 6f, 9f);
         Assert.InRange(shark.sharkInWaterSpeed, 6f, 9f);
         Assert.InRange(dragon.dragonFlySpeedAboveAbyss, 6f, 9f);
-        Assert.All(onGround, speed => Assert.InRange(speed, 1.5f, 3f));
-        Assert.All(inWater, speed => Assert.InRange(speed, 1.5f, 3f));
+        // A wrong form costs at least half the pace, yet still moves on.
+        Assert.All(onGround, speed => Assert.InRange(speed, 1.5f, alien.alienMotionSpeed / 2f));
+        Assert.All(inWater, speed => Assert.InRange(speed, 1.5f, shark.sharkInWaterSpeed / 2f));
         Assert.True(kingKong.kingKongUpMotionSpeed > kingKong.kingKongForwardMotionSpeed, "The KingKong should climb faster than it walks.");
     }
 
@@ -93,6 +94,24 @@ public class GameConfigContentTests
         Assert.True(effects.scaleOffset.X > 0f && effects.scaleOffset == new Vector3(effects.scaleOffset.X), "The overshoot should be uniform and outward.");
         Assert.True(effects.scalingTimePrevious < effects.scalingTimeToOffset, "The old form should be gone before the new one has grown.");
         Assert.True(effects.transformFieldOfView > 60f, "The transformation pulse should widen the view.");
+    }
+
+    // A change of form is over, its model settled and alone, its pulses back at rest, within a glance; a pulse widens
+    // the view by a few degrees, never a lurch, and a fight's pulse is over within the time a strike takes to land.
+    [Fact]
+    public void AChangeOfForm_ReadsWithinAGlance_AndThePulsesStayGentle()
+    {
+        var effects = Read<TransformationEffectSettings>();
+        var fight = Read<BossFightingSettings>();
+        const float glance = 0.6f;
+
+        Assert.InRange(effects.scalingTimeToOffset + effects.scalingTimePrevious + (2f * effects.scalingTimeToDefault), 0.3f, glance);
+        Assert.InRange(effects.transformFOWTimeAnimation + effects.defaultFOWTimeAnimation, 0.2f, glance);
+        Assert.InRange(effects.highlightPPTimeAnimation + effects.defaultPPTimeAnimation, 0.2f, glance);
+        Assert.InRange(effects.transformFieldOfView - CameraRigBuilder.GameplayFieldOfView, 3f, 8f);
+        Assert.InRange(fight.hitFOV - CameraRigBuilder.BossFightFieldOfView, 3f, 8f);
+        Assert.InRange(fight.timeHitFOV + fight.timeDefaultFOV, 0.1f, fight.delayBeforeResponse);
+        Assert.InRange(fight.timeHighlightEffect + fight.timeDefaultEffect, 0.1f, fight.delayBeforeResponse);
     }
 
     [Fact]

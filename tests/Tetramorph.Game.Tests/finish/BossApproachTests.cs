@@ -102,7 +102,7 @@ public class BossApproachTests
     public void TheAlienOnTheLine_IsGrownInWithTheBurstUnlessTheRunnerArrivedAsOne(eState.PlayerState arrivingAs, bool isGrownIn)
     {
         using var stage = new FinishStage("BossFight").Start();
-        stage.RunUntil(() => RunnerRace.Position.Z > 13f, 5f, "the runner nears the line");
+        stage.RunUntil(() => RunnerRace.Position.Z > 11f, 5f, "the runner nears the line");
         RunnerRace.Tap(arrivingAs);
         stage.RunFor(0.6f);
         FinishStage.Player._transformVFX!.Stop(withChildren: true, clear: true);

@@ -135,7 +135,7 @@ public class BossFightTests
     {
         using var stage = new FinishStage("BossFight");
         var settings = FinishStage.Fighting;
-        (settings.playerDamagePerHit, settings.bossDamagePerHit) = (50f, 50f);
+        (settings.bossHealth, settings.playerHealth, settings.playerDamagePerHit, settings.bossDamagePerHit) = (100f, 100f, 50f, 50f);
         stage.EnterFight();
 
         if (isPlayerWin)
@@ -204,6 +204,7 @@ public class BossFightTests
     {
         using var stage = new FinishStage("BossFight");
         var settings = FinishStage.Fighting;
+        (settings.bossHealth, settings.playerHealth) = (100f, 100f);
         if (isItThePlayersOwn)
         {
             // Strikes pile up: the second lands and wins while two more are on their way.

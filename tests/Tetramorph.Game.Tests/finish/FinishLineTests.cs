@@ -45,7 +45,7 @@ public class FinishLineTests
     public void TheRunnerFinishesAsTheAlien_GrownInWithTheBurstUnlessItArrivedAsOne(eState.PlayerState arrivingAs, bool isGrownIn)
     {
         using var stage = new FinishStage().Start();
-        stage.RunUntil(() => RunnerRace.Position.Z > FinishZ - 3f, 5f, "the runner nears the line");
+        stage.RunUntil(() => RunnerRace.Position.Z > FinishZ - 5f, 5f, "the runner nears the line");
         RunnerRace.Tap(arrivingAs);
         stage.RunFor(0.6f);
         var player = FinishStage.Player;

@@ -68,6 +68,8 @@ public class TransformationTests
     {
         using var race = new RunnerRace(FlatGround).Start();
         var player = RunnerRace.Player;
+        var settings = RunnerRace.Config.TransformationEffectSettings;
+        (settings.scalingTimeToOffset, settings.scalingTimeToDefault, settings.scalingTimePrevious) = (0.2f, 0.3f, 0.1f);
 
         RunnerRace.Tap(eState.PlayerState.KingKong);
         race.RunFor(0.3f);

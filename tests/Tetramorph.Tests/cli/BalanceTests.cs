@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tetramorph.Cli.Balance;
 
 namespace Tetramorph.Tests.Cli;
 
@@ -120,6 +121,18 @@ public class BalanceTests
         Assert.Empty(run.Output);
         Assert.StartsWith("levels/01-first-steps.json:", run.Error, StringComparison.Ordinal);
         Assert.Single(run.Error.Split('\n'));
+    }
+
+    // Every shipped boss can be beaten, but only by a player who keeps striking: the slowest pace that still wins lies
+    // between a brisk tap and a lazy one.
+    [Fact]
+    public void EveryShippedBoss_IsBeatenByTappingBriskly_AndBeatsAPlayerWhoTapsLazily()
+    {
+        var levels = ShippedLevels();
+        var bosses = Enumerable.Range(0, levels.Count).Where(index => levels[index].IsBoss).ToList();
+
+        Assert.NotEmpty(bosses);
+        Assert.All(bosses, boss => Assert.InRange(TapSearch.SlowestWinning(s_shipped, boss) ?? 0, 0.4, 1.2));
     }
 
     private static string Outcome(string content, double tapEvery)
