@@ -35,8 +35,8 @@ public static class LevelRanges
     // The boss's name, in letters: upper case on its health bar, it stays on one line of the screen.
     public static readonly ValueRange BossNameLength = new(1f, 16f);
 
-    // Times Venom's height: a smaller boss is lost behind the runner, a taller one rises out of the arena camera's view.
-    public static readonly ValueRange BossSize = new(0.5f, 1.5f);
+    // Times Venom's height: a smaller boss is lost behind the runner, a taller one hides its head behind its health bar.
+    public static readonly ValueRange BossSize = new(0.5f, 1.3f);
 
     // A level's fight numbers have the configuration's ranges, field for field.
     public static IReadOnlyList<ContentRange> Fight { get; } =

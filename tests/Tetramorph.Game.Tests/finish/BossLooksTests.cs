@@ -10,7 +10,7 @@ namespace Tetramorph.Game.Tests.Finish;
 public sealed class BossLooksTests
 {
     private const string OwnBoss = """
-        "boss": {"name": "Frost Wyrm", "size": 1.4, "hide": [0.8, 0.9, 1], "eyes": [0.2, 0.6, 1]},
+        "boss": {"name": "Frost Wyrm", "size": 1.25, "hide": [0.8, 0.9, 1], "eyes": [0.2, 0.6, 1]},
         "arena": {"floor": [0.7, 0.8, 0.9], "embers": [0.3, 0.7, 1]}
         """;
 
@@ -29,14 +29,14 @@ public sealed class BossLooksTests
         Assert.Equal("Frost Wyrm", LevelSettings.BossName);
         Assert.Equal("FROST WYRM", stage.FightScreen._bossName.Text);
         Assert.Equal("Frost Wyrm", FinishStage.Boss.Owner.Name);
-        Assert.Equal(1.4f, FinishStage.Boss.Transform.LossyScale.Y, 4);
+        Assert.Equal(1.25f, FinishStage.Boss.Transform.LossyScale.Y, 4);
         Assert.Equal(s_hide, Part("Torso").Color);
         Assert.Equal(s_eyes, Part("Eye L").Emission);
         Assert.Equal(BossPalette.Venom.Armour, Part("Chest Plate").Color);
         Assert.Equal(s_floor, ArenaPart("Floor").Color);
         Assert.Equal((s_embers, s_embers), (ArenaPart("Ember 0").Color, ArenaPart("Ember 0").Emission));
         Assert.Equal(ArenaPalette.Lair.Rim, ArenaPart("Rim").Color);
-        Assert.Equal(1.4f * venomsSkull, SkullHeight(), 2);
+        Assert.Equal(1.25f * venomsSkull, SkullHeight(), 2);
     }
 
     [Fact]
