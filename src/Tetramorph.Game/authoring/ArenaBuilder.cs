@@ -32,11 +32,11 @@ public static class ArenaBuilder
         zone.SetActive(false);
 
         finish._wayToFightZone = BuildWay(levelRoot, finishZ, endZ);
-        var venom = BuildBoss(levelRoot, endZ, content, boss);
-        finish._venom = venom.Owner;
+        var bossController = BuildBoss(levelRoot, endZ, content, boss);
+        finish._venom = bossController.Owner;
 
         // A strike that lands flashes on whoever takes it.
-        player._playerHits = [FinishEffects.StrikeSparks(venom.Owner, "Hit Sparks", new Vector3(0f, 2.3f, 0.7f), FinishPalette.PlayerStrike)];
+        player._playerHits = [FinishEffects.StrikeSparks(bossController.Owner, "Hit Sparks", new Vector3(0f, 2.3f, 0.7f), FinishPalette.PlayerStrike)];
         player._enemyHits = [FinishEffects.StrikeSparks(player.Owner, "Damage Sparks", new Vector3(0f, 0.3f, 0.4f), FinishPalette.BossStrike)];
 
         // The rival runner, standing at the finish line, has no part in the fight.

@@ -5,7 +5,8 @@ using static Tetramorph.Game.Authoring.ModelParts;
 namespace Tetramorph.Game.Authoring;
 
 // A hulking brute twice the runner's height, near-black unless its level colours it: spiked shoulders, long arms
-// ending in bone claws, a horned head with glowing eyes and a jaw full of teeth. Its clips move the pivots Leg, Body, Arm, Head and Jaw.
+// ending in bone claws, a horned head with glowing eyes and a jaw full of teeth. Its clips move the pivots Leg, Body,
+// Arm, Head and Jaw.
 public static class BossModel
 {
     public static SceneObject Build(SceneObject boss, AnimatorController controller, BossPalette palette)

@@ -17,7 +17,9 @@ public class BossFightSimulateTests
         using var content = OwnLevelContent.Of(FightLevel);
         var taps = string.Join("; ", Enumerable.Range(0, 100).Select(i => (5.5 + (i * 0.1)).ToString("0.0", CultureInfo.InvariantCulture) + " tap"));
 
-        var run = CliRun.Of(["simulate", "--content", content.Root, "--trace", "--do", "1 play; " + taps, .. s_heldBackRival]);
+        string[] fight = ["--set", "BossFightingSettings.bossHealth=100", "--set", "BossFightingSettings.playerDamagePerHit=12"];
+
+        var run = CliRun.Of(["simulate", "--content", content.Root, "--trace", "--do", "1 play; " + taps, .. s_heldBackRival, .. fight]);
 
         Assert.Equal(0, run.ExitCode);
         var lines = run.Untimed.ToList();

@@ -19,7 +19,7 @@ public partial class PlayCheckTests
         { Level("Default", """{"ground": 20}, {"water": 40}, {"ground": 20}"""), [], @"lost after \d+(\.\d)? s: the rival reached the finish line first" },
 
         // A boss that strikes for all of the player's health, and soon enough to strike first.
-        { Level("BossFight", """{"ground": 40}"""), ["\"bossDamagePerHit\":20,", "\"bossDamagePerHit\":100,", "\"timeBetweenBossHits\":1.6,", "\"timeBetweenBossHits\":0.3,"], @"lost after \d+(\.\d)? s: it lost the fight" },
+        { Level("BossFight", """{"ground": 40}"""), ["\"bossDamagePerHit\":20,", "\"bossDamagePerHit\":100,", "\"timeBetweenBossHits\":0.85,", "\"timeBetweenBossHits\":0.3,"], @"lost after \d+(\.\d)? s: it lost the fight" },
 
         // A wall no offered form climbs: the runners stand at it until the run gives up.
         { Level("Default", """{"ground": 20}, {"wall": 6, "height": 3}, {"ground": 20}""").Replace("\"KingKong\"", "\"Shark\"", StringComparison.Ordinal), [], @"no outcome within 300 s" },

@@ -69,7 +69,9 @@ public partial class RunnerSimulateTests
     [Fact]
     public void TwoQuickChanges_EndWithOnlyTheNewestModelShown()
     {
-        var run = CliRun.Of("simulate", "--trace", "--until", "5", "--do", "1 play; 2 form KingKong; 2.3 form Alien");
+        var run = CliRun.Of("simulate", "--trace", "--until", "5", "--do", "1 play; 2 form KingKong; 2.3 form Alien",
+            "--set", "TransformationEffectSettings.scalingTimeToOffset=0.2", "--set", "TransformationEffectSettings.scalingTimeToDefault=0.3",
+            "--set", "TransformationEffectSettings.scalingTimePrevious=0.1");
 
         Assert.Equal(["event model player Alien", "event model player Alien"], run.Untimed.Where(line => line.StartsWith("event model player ", StringComparison.Ordinal)));
         Assert.True(TimeOf(run, "event model player Alien", last: true) > 3.1);
