@@ -100,6 +100,13 @@ public sealed class AudioHub
         return true;
     }
 
+    /// <summary>Forgets every waiting note, as a host that plays nothing does.</summary>
+    public void Clear()
+    {
+        _first = 0;
+        _count = 0;
+    }
+
     private void Enqueue(in SoundNote note)
     {
         if (_count == Capacity)

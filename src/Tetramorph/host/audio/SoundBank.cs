@@ -23,11 +23,12 @@ public sealed class SoundBank
     /// <summary>The music tracks that have a loop (every one but silence).</summary>
     public static IReadOnlyList<MusicTrack> Tracks { get; } = [.. Enum.GetValues<MusicTrack>().Where(track => MusicComposer.PieceOf(track) is not null)];
 
-    /// <summary>Synthesizes everything.</summary>
+    /// <summary>Synthesizes everything, the sounds in parallel (each on its own, so the result is the same every time).</summary>
     public static SoundBank Render()
     {
-        var cues = Cues.Select(cue => Synthesizer.Render(CueDesigns.Of(cue))).ToArray();
-        var music = Enum.GetValues<MusicTrack>().Select(track => MusicComposer.PieceOf(track) is { } piece ? Synthesizer.Render(MusicComposer.Compose(piece)) : []).ToArray();
+        var cues = Cues.AsParallel().AsOrdered().Select(cue => Synthesizer.Render(CueDesigns.Of(cue))).ToArray();
+        var music = Enum.GetValues<MusicTrack>().AsParallel().AsOrdered()
+            .Select(track => MusicComposer.PieceOf(track) is { } piece ? Synthesizer.Render(MusicComposer.Compose(piece)) : []).ToArray();
         return new SoundBank(cues, music);
     }
 

@@ -6,6 +6,8 @@ using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Host;
+using Tetramorph.Host.Audio;
+using Tetramorph.Window.Audio;
 using Tetramorph.Window.Input;
 using Tetramorph.Window.Rendering;
 using Tetramorph.Window.UI;
@@ -23,8 +25,6 @@ public sealed class GameWindow : IDisposable
     private const int MinWidth = 270;
     private const int MinHeight = 360;
 
-    private static readonly RlColor s_pauseShade = new(8, 10, 24, 150);
-
     private readonly WindowOptions _options;
     private readonly TextWriter _errorConsole;
     private readonly PlayLog _log;
@@ -39,6 +39,9 @@ public sealed class GameWindow : IDisposable
     private UiRenderer? _ui;
     private ErrorScreen? _error;
     private Action<HapticPreset>? _haptics;
+    private AudioOutput? _audioOutput;
+    private SoundBank? _sounds;
+    private WindowSound? _sound;
     private WindowStage _stage;
     private long _frames;
     private double _scriptStart;
@@ -76,6 +79,7 @@ public sealed class GameWindow : IDisposable
         {
             OpenWindow();
             _windowOpenedAt = Stopwatch.GetTimestamp();
+            OpenAudio();
             _scene = new SceneRenderer();
             _ui = new UiRenderer();
             if (!_ui.HasTrueTypeFont)
@@ -86,6 +90,7 @@ public sealed class GameWindow : IDisposable
             booting.GetAwaiter().GetResult();
             _haptics = _scene.Shake.Kick;
             _world.Haptics.AddListener(_haptics);
+            _sound = new WindowSound(_audioOutput!, _sounds);
             Loop();
             _world.Quit();
             return 0;
@@ -107,6 +112,7 @@ public sealed class GameWindow : IDisposable
 
             _ui?.Dispose();
             _scene?.Dispose();
+            _audioOutput?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -130,6 +136,16 @@ public sealed class GameWindow : IDisposable
         // vsync alone does not hold every driver to the display's rate.
         Raylib.SetTargetFPS(60);
         FitToMonitor();
+    }
+
+    // No device is no fault: the game plays on exactly as with sound, and says so once.
+    private void OpenAudio()
+    {
+        _audioOutput = AudioOutput.Open();
+        if (!_audioOutput.IsPlaying)
+        {
+            _world.Log.Write(LogLevel.Info, "no audio device; playing silently");
+        }
     }
 
     // The default portrait window is taller than many laptop screens: shrink it, keeping its shape.
@@ -184,7 +200,10 @@ public sealed class GameWindow : IDisposable
             {
                 var errors = _log.ErrorsSoFar();
                 Show(ErrorPolicy.Content("The game could not start", errors.Count > 0 ? errors : ["The configuration could not be read."]));
+                return;
             }
+
+            _sounds = SoundBank.Render();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -194,7 +213,7 @@ public sealed class GameWindow : IDisposable
 
     private void Loop()
     {
-        while (!_script.QuitRequested && !Raylib.WindowShouldClose())
+        while (!_script.QuitRequested && !_controls.QuitRequested && !Raylib.WindowShouldClose())
         {
             var frameSeconds = Raylib.GetFrameTime();
             var width = Raylib.GetScreenWidth();
@@ -212,6 +231,7 @@ public sealed class GameWindow : IDisposable
                 _stage = WindowStage.Frame;
                 HandleHostRequests();
                 StepWorld(frameSeconds);
+                _sound!.Update(_world.Audio, _controls.Sound, _controls.IsPaused);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -318,9 +338,7 @@ public sealed class GameWindow : IDisposable
         _ui!.Draw(box, box.ToCanvas(_input.LastMouse));
         if (_controls.IsPaused)
         {
-            Raylib.DrawRectangle(0, 0, width, height, s_pauseShade);
-            _ui.DrawCentredText("PAUSED", new Vector2(width * 0.5f, height * 0.45f), 110f * box.Scale * 1.5f, RlColor.White);
-            _ui.DrawCentredText("Esc to resume", new Vector2(width * 0.5f, height * 0.53f), 48f * box.Scale * 1.5f, new RlColor(220, 224, 240, 255));
+            PauseMenuView.Draw(_ui, box, width, height, _controls.Menu, _controls.Sound);
         }
 
         if (_controls.ShowsFrameTimes)
