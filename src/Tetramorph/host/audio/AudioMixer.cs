@@ -21,9 +21,11 @@ public sealed class AudioMixer
     private const float MusicLevel = 0.45f;
     private const float DuckedLevel = 0.3f;
 
-    // Per sample: how fast a loop's volume and pitch follow the game's, and how fast the limiter lets go.
-    private const float Smoothing = 1f / (0.03f * Synthesizer.SampleRate);
-    private const float LimiterRelease = 1f / (0.15f * Synthesizer.SampleRate);
+    // Per sample: how fast a loop's volume and pitch follow (a few milliseconds), the music's ducking (a tenth of a
+    // second) and how fast the limiter lets go (a fifth of a second).
+    private const float Smoothing = 1f / (0.005f * Synthesizer.SampleRate);
+    private const float DuckSmoothing = 1f / (0.1f * Synthesizer.SampleRate);
+    private const float LimiterRelease = 1f / (0.2f * Synthesizer.SampleRate);
 
     private readonly SoundBank _bank;
     private readonly MixVoice[] _voices = new MixVoice[VoiceLimit];
@@ -178,7 +180,7 @@ public sealed class AudioMixer
                 continue;
             }
 
-            voice.Gain += (voice.TargetGain - voice.Gain) * Smoothing * 8f;
+            voice.Gain += (voice.TargetGain - voice.Gain) * Smoothing;
             voice.Rate += (voice.TargetRate - voice.Rate) * Smoothing;
             if (voice.TargetGain <= 0f && voice.Gain < 1e-4f)
             {
@@ -194,7 +196,7 @@ public sealed class AudioMixer
 
     private float Music()
     {
-        _duck += ((_duckSamples > 0 ? DuckedLevel : 1f) - _duck) * Smoothing;
+        _duck += ((_duckSamples > 0 ? DuckedLevel : 1f) - _duck) * DuckSmoothing;
         _duckSamples = Math.Max(0, _duckSamples - 1);
         var sum = 0f;
         if (!_music.IsFree)
@@ -223,13 +225,10 @@ public sealed class AudioMixer
     private float Limit(float mix)
     {
         var level = Math.Abs(mix);
+        _limiter = Math.Min(1f, _limiter + ((1f - _limiter) * LimiterRelease) + 1e-7f);
         if (level * _limiter > Ceiling)
         {
             _limiter = Ceiling / level;
-        }
-        else
-        {
-            _limiter = Math.Min(1f, _limiter + ((1f - _limiter) * LimiterRelease * 8f) + 1e-7f);
         }
 
         return mix * _limiter;
