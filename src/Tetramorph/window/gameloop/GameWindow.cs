@@ -39,8 +39,9 @@ public sealed class GameWindow : IDisposable
     private UiRenderer? _ui;
     private ErrorScreen? _error;
     private Action<HapticPreset>? _haptics;
+    private readonly ManualResetEventSlim _gameBuilt = new();
     private AudioOutput? _audioOutput;
-    private SoundBank? _sounds;
+    private volatile SoundBank? _sounds;
     private WindowSound? _sound;
     private WindowStage _stage;
     private long _frames;
@@ -74,12 +75,13 @@ public sealed class GameWindow : IDisposable
     {
         // The content loads and the scene is built on a worker while the window opens and the renderers
         // compile their shaders: neither side touches the other's part, and start-up takes the longer of the two.
+        // The worker then synthesizes the sounds while the game already runs; they are heard once made.
+        OpenAudio();
         var booting = Task.Run(Boot);
         try
         {
             OpenWindow();
             _windowOpenedAt = Stopwatch.GetTimestamp();
-            OpenAudio();
             _scene = new SceneRenderer();
             _ui = new UiRenderer();
             if (!_ui.HasTrueTypeFont)
@@ -87,10 +89,10 @@ public sealed class GameWindow : IDisposable
                 _log.WriteLine("warning: DejaVu Sans was not found; the UI uses raylib's bitmap font");
             }
 
-            booting.GetAwaiter().GetResult();
+            _gameBuilt.Wait();
             _haptics = _scene.Shake.Kick;
             _world.Haptics.AddListener(_haptics);
-            _sound = new WindowSound(_audioOutput!, _sounds);
+            _sound = new WindowSound(_audioOutput!, () => _sounds);
             Loop();
             _world.Quit();
             return 0;
@@ -119,6 +121,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _gameBuilt.Dispose();
         _activation.Dispose();
         _log.Dispose();
     }
@@ -163,8 +166,35 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowSize(Math.Max(MinWidth, width), Math.Max(MinHeight, height));
     }
 
-    // On the worker: every exception is the policy's, so the window always opens onto the game or an error screen.
     private void Boot()
+    {
+        try
+        {
+            BuildGame();
+        }
+        finally
+        {
+            _gameBuilt.Set();
+        }
+
+        RenderSounds();
+    }
+
+    // Without a device nothing would be heard: nothing is made. Sounds that cannot be made leave the game silent.
+    private void RenderSounds()
+    {
+        try
+        {
+            _sounds = _audioOutput!.IsPlaying ? SoundBank.Render() : null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.WriteLine("warning: the sounds could not be made; playing silently: " + e.Message);
+        }
+    }
+
+    // On the worker: every exception is the policy's, so the window always opens onto the game or an error screen.
+    private void BuildGame()
     {
         try
         {
@@ -200,10 +230,7 @@ public sealed class GameWindow : IDisposable
             {
                 var errors = _log.ErrorsSoFar();
                 Show(ErrorPolicy.Content("The game could not start", errors.Count > 0 ? errors : ["The configuration could not be read."]));
-                return;
             }
-
-            _sounds = SoundBank.Render();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
