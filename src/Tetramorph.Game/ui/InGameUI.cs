@@ -141,7 +141,11 @@ public sealed class InGameUI : Behaviour
         if (ButtonOf(button) is { } form && player.IsInForm)
         {
             ButtonScalingAnimation(form.Parts(this).Rect);
-            Audio.Play(FormSounds.VoiceOf(form.LevelState));
+            if (player.CurrentPlayerState != form.State)
+            {
+                Audio.Play(FormSounds.VoiceOf(form.LevelState));
+            }
+
             player.SwitchState(form.State);
         }
     }
