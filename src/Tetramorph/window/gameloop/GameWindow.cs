@@ -76,10 +76,11 @@ public sealed class GameWindow : IDisposable
         // The content loads and the scene is built on a worker while the window opens and the renderers
         // compile their shaders: neither side touches the other's part, and start-up takes the longer of the two.
         // The worker then synthesizes the sounds while the game already runs; they are heard once made.
-        OpenAudio();
-        var booting = Task.Run(Boot);
+        Task? booting = null;
         try
         {
+            OpenAudio();
+            booting = Task.Run(Boot);
             OpenWindow();
             _windowOpenedAt = Stopwatch.GetTimestamp();
             _scene = new SceneRenderer();
@@ -106,7 +107,7 @@ public sealed class GameWindow : IDisposable
         finally
         {
             // Should this side fail first, the worker still finishes with the world before it goes.
-            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
+            ((IAsyncResult?)booting)?.AsyncWaitHandle.WaitOne();
             if (_haptics is not null)
             {
                 _world.Haptics.RemoveListener(_haptics);
@@ -258,7 +259,7 @@ public sealed class GameWindow : IDisposable
                 _stage = WindowStage.Frame;
                 HandleHostRequests();
                 StepWorld(frameSeconds);
-                _sound!.Update(_world.Audio, _controls.Sound, _controls.IsPaused);
+                _sound!.Update(_world.Audio, _controls.Sound, _controls.IsPaused || _error is not null);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
