@@ -108,6 +108,7 @@ public sealed class WindowSmokeTests
         Assert.Contains(run.Log, line => line.Contains("first frame drawn", StringComparison.Ordinal));
         Assert.True(ShareGreen(run.Shot("race"), new Vector2(170f, 0.8f * 960f), 30) > 0.9, "the race runs: the course's ground shows below the start");
         Assert.DoesNotContain(run.Log, line => line.StartsWith("error", StringComparison.Ordinal));
+        Assert.DoesNotContain("ALSA", run.Errors, StringComparison.Ordinal);
     }
 
     [WindowFact]
@@ -206,13 +207,17 @@ public sealed class WindowSmokeTests
     {
         private readonly string _shots;
 
-        private AppRun(string shots, string[] log)
+        private AppRun(string shots, string[] log, string errors)
         {
             _shots = shots;
             Log = log;
+            Errors = errors;
         }
 
         public string[] Log { get; }
+
+        // What the app wrote to standard error.
+        public string Errors { get; }
 
         public static AppRun Start(int width, int height, string script, Action<string>? prepareShots = null, string[]? arguments = null, string? store = null, IReadOnlyDictionary<string, string>? environment = null)
         {
@@ -256,7 +261,7 @@ public sealed class WindowSmokeTests
 
             var log = output.Result.Split('\n');
             Assert.True(app.ExitCode == 0, $"the app exited with {app.ExitCode}: {error.Result}\n{output.Result}");
-            return new AppRun(folder, log);
+            return new AppRun(folder, log, error.Result);
         }
 
         public void Dispose() => Directory.Delete(_shots, recursive: true);

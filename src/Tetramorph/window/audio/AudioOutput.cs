@@ -28,7 +28,8 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Opens the default device and starts the stream, or gives a silent output when there is no device.</summary>
     public static AudioOutput Open()
     {
-        // Without a device raylib warns on the console; the game says it once in its own words instead.
+        // Without a device raylib and the sound library warn on the console; the game says it once in its own words.
+        AlsaMessages.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
