@@ -60,6 +60,21 @@ public sealed class SoundSimulateTests
     }
 
     [Fact]
+    public void TheWrongButtonPulse_SoundsNoMoreThanEveryOneAndAHalfSeconds_HoweverOftenItPulses()
+    {
+        // The ape on open ground: its button pulses over and over, for as long as it walks there.
+        var run = CliRun.Of("simulate", "--trace", "--until", "12", "--do", "1 play; 1.5 form KingKong");
+        double Seconds(string line) => double.Parse(line[..line.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
+        var pulses = run.Output.Where(line => line.Contains(" event wrong-button ", StringComparison.Ordinal)).Select(Seconds).ToList();
+        var sounds = run.Output.Where(line => line.EndsWith(" event sound wrong-button", StringComparison.Ordinal)).Select(Seconds).ToList();
+
+        Assert.True(pulses.Count > 2 * sounds.Count, $"{pulses.Count} pulses, {sounds.Count} sounds");
+        Assert.True(sounds.Count >= 4, "the pulse is still heard now and then");
+        Assert.All(sounds, at => Assert.Contains(at, pulses));
+        Assert.All(sounds.Zip(sounds.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 1.5 - 1e-6, $"{pair.First} then {pair.Second}"));
+    }
+
+    [Fact]
     public void WithoutTrace_NoSoundIsPrinted()
     {
         var run = CliRun.Of("simulate", "--level", "1", "--bot", "perfect");
