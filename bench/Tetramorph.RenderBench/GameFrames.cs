@@ -4,13 +4,15 @@ using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Host;
+using Tetramorph.Host.Audio;
 using Tetramorph.Window.Rendering;
 using Tetramorph.Window.UI;
 
 namespace Tetramorph.RenderBench;
 
 // The game as its window runs it: a world on the shipped content, started on one level, play pressed, and
-// each frame stepped and drawn by the window's own scene and UI renderers.
+// each frame stepped, its sound mixed as the window's mixer does (a frame's worth of samples), and drawn by the
+// window's own scene and UI renderers.
 internal sealed class GameFrames : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
@@ -19,6 +21,8 @@ internal sealed class GameFrames : IDisposable
     private readonly WorldActivation _activation;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly AudioMixer _mixer = new(SoundBank.Render());
+    private readonly float[] _samples = new float[(int)(Synthesizer.SampleRate * FrameSeconds)];
 
     public GameFrames(string content, int level)
     {
@@ -64,11 +68,13 @@ internal sealed class GameFrames : IDisposable
         return largest;
     }
 
-    /// <summary>Steps the world one frame; returns the managed bytes it allocated.</summary>
+    /// <summary>Steps the world one frame and mixes its sound; returns the managed bytes both allocated.</summary>
     public long Step()
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(FrameSeconds);
+        _mixer.Take(_world.Audio);
+        _mixer.Render(_samples);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 

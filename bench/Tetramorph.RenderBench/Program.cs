@@ -102,7 +102,7 @@ try
         $"game:        median {gameTimes.Median:0.00} ms/frame (p90 {gameTimes.Percentile(0.9):0.00}) stepped and drawn, {drawTimes.Median:0.00} ms drawing alone; {partsDrawn / (double)frames:0} meshes, {particlesDrawn / (double)frames:0} particles on average"));
     Console.WriteLine(FormattableString.Invariant($"game / bare: {ratio:0.00}x (target at most 1.25x)"));
     Console.WriteLine(FormattableString.Invariant(
-        $"managed bytes allocated per frame after warm-up: drawing {drawBytes / (double)frames:0.##}, stepping the world {stepBytes / (double)frames:0.##} (over {frames} frames)"));
+        $"managed bytes allocated per frame after warm-up: drawing {drawBytes / (double)frames:0.##}, stepping the world and mixing its sound {stepBytes / (double)frames:0.##} (over {frames} frames)"));
     Console.WriteLine(FormattableString.Invariant(
         $"game graded by a post-processing volume: median {lookTimes.Median:0.00} ms/frame (p90 {lookTimes.Percentile(0.9):0.00}), {lookBytes / (double)lookTimes.Count:0.##} bytes allocated per frame (over {lookTimes.Count} frames)"));
 }

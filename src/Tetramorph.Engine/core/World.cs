@@ -75,6 +75,9 @@ public sealed class World
     /// <summary>Haptic presets played by the game, for the host to feel or record.</summary>
     public HapticsHub Haptics { get; } = new();
 
+    /// <summary>Sound cues, loops and music asked for by the game, for the host to play or record.</summary>
+    public AudioHub Audio { get; } = new();
+
     /// <summary>The content folder's assets; null for a world made without content.</summary>
     public ContentLibrary? Content { get; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetramorph.Engine;
+using Tetramorph.Game.Sound;
 
 namespace Tetramorph.Game.Authoring;
 
@@ -24,6 +25,7 @@ public static class UiWidgets
         image.Color = color;
         image.CornerRadius = size.Y * 0.35f;
         var button = buttonObject.AddComponent<Button>();
+        button.AddClickHandler(ScreenSounds.Click);
         button.AddClickHandler(onClick);
 
         var caption = CreateRect(buttonObject, "Caption", new Vector2(0.5f, 0.5f), size);

@@ -30,6 +30,12 @@ public static class TraceEventKinds
     /// <summary>A vibration was asked for: the preset's name ("Light" ...), or its number when unnamed.</summary>
     public const string Haptic = "haptic";
 
+    /// <summary>
+    /// A sound was asked for: the cue's name ("ui-click", "voice-king-kong" ...), a loop's on its start
+    /// ("footsteps-alien"), or the music track's ("music-race"). Traced after the frame that asked for it.
+    /// </summary>
+    public const string Sound = "sound";
+
     /// <summary>A camera went live: its type's name ("Gameplay", "Finish", "BossFight" ...).</summary>
     public const string Camera = "camera";
 

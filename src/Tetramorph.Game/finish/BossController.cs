@@ -59,6 +59,7 @@ public sealed class BossController : Behaviour
         _bossAnimator.SetTrigger("Fight");
         _bossAnimator.SetInteger("Hit", indexHit);
         indexHit = StrikeVariant.Next(indexHit);
+        Audio.Play(SoundCue.BossStrike);
         if (EventTrace.IsEnabled)
         {
             EventTrace.Emit(TraceEventKinds.Strike, "boss");
@@ -84,6 +85,7 @@ public sealed class BossController : Behaviour
 
         if (_bossHealth <= 0f)
         {
+            Audio.Play(SoundCue.BossDefeat);
             BossOnComplete(false);
             Singleton<PlayerController>.Required.PlayerWinFight();
         }

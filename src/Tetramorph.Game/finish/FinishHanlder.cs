@@ -49,6 +49,7 @@ public sealed class FinishHanlder : Behaviour
 
     public void PlayerOnFinish()
     {
+        Audio.Play(SoundCue.FinishLine);
         var player = Singleton<PlayerController>.Required;
         switch (Singleton<LevelManager>.Required.LevelPrefab.FinishType)
         {

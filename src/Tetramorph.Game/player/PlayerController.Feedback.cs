@@ -1,10 +1,11 @@
+using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Effects;
 using Tetramorph.Game.UI;
 
 namespace Tetramorph.Game.Player;
 
-// The calls out to the in-game screen's buttons and to the camera, post-processing and haptic pulses.
+// The calls out to the in-game screen's buttons and to the camera, post-processing, haptic and sound pulses.
 public sealed partial class PlayerController
 {
     // The screen ignores the request while its previous pulse still plays, or when button animation is off.
@@ -17,5 +18,6 @@ public sealed partial class PlayerController
         Singleton<CameraController>.Required.GameplayCameraEffect();
         Singleton<PostProcessController>.Required.PostProccessTransformationEffect();
         Singleton<VibrationManager>.Required.GetVibrationOnTransformation();
+        Audio.Play(SoundCue.Transformation);
     }
 }

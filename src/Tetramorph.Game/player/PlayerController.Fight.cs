@@ -32,6 +32,7 @@ public sealed partial class PlayerController
     {
         PlayerAnimationController.AlienFight(_indexHit);
         _indexHit = StrikeVariant.Next(_indexHit);
+        Audio.Play(SoundCue.PlayerStrike);
         if (EventTrace.IsEnabled)
         {
             EventTrace.Emit(TraceEventKinds.Strike, "player");
@@ -46,6 +47,7 @@ public sealed partial class PlayerController
         PlayerAnimationController.ResponseToHit((byte)Rng.Range(0, 2));
         var fight = _fightingState;
         fight.currentPlayerHealth -= settings.bossDamagePerHit;
+        Audio.Play(SoundCue.BlowTaken);
         Singleton<BossFightUI>.Required.SubtractAlienHP(settings.bossDamagePerHit / 100f);
         if (EventTrace.IsEnabled)
         {
@@ -86,6 +88,7 @@ public sealed partial class PlayerController
         }
 
         Singleton<BossFightUI>.Required.SubtractVenomHP(LevelSettings.Fight.playerDamagePerHit / 100f);
+        Audio.Play(SoundCue.BlowLanded);
         OnHitEffects();
         Singleton<BossController>.Required.GetHit();
     }

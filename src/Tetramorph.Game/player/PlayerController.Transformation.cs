@@ -59,6 +59,7 @@ public sealed partial class PlayerController
             }
 
             emoji.Play();
+            Audio.Play(SoundCue.NegativeEmoji, 0.8f);
             if (EventTrace.IsEnabled)
             {
                 EventTrace.Emit(TraceEventKinds.Emoji, Core.CurrentStateName);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Finishing;
+using Tetramorph.Game.Sound;
 
 namespace Tetramorph.Game.Player;
 
@@ -39,6 +40,7 @@ public sealed partial class PlayerController : RunnerController<State, StateMach
     [Serialized]
     internal ParticleEffect[] _negativeEmoji = [];
 
+    private readonly RunnerSounds _sounds = new();
     private FightingState _fightingState = null!;
     private byte _indexHit;
     private byte _negativeEmjIndex;
@@ -53,7 +55,11 @@ public sealed partial class PlayerController : RunnerController<State, StateMach
 
     internal SceneObject ModelOf(eState.PlayerState form) => Models[RunnerForms.FormOf(form)];
 
-    protected override void Update() => Core.RunFrame();
+    protected override void Update()
+    {
+        Core.RunFrame();
+        _sounds.Listen(this);
+    }
 
     private protected override eState.PlayerState StateOnStart => GameConfig.Required.PlayerControllerSettings.playerStateOnStart;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Player;
+using Tetramorph.Game.Sound;
 
 namespace Tetramorph.Game.UI;
 
@@ -72,6 +73,9 @@ public sealed class InGameUI : Behaviour
     // Made once, so that a pulse asked for on every physics step allocates nothing.
     private readonly Action _animationCompleted;
 
+    // Softer and sparser than the pulse it goes with.
+    private readonly SparseCue _wrongButtonSound = new(SoundCue.WrongButton, 0.35f, 1.5);
+
     public InGameUI()
     {
         _fouthIconsPos = new Vector3[4];
@@ -137,6 +141,11 @@ public sealed class InGameUI : Behaviour
         if (ButtonOf(button) is { } form && player.IsInForm)
         {
             ButtonScalingAnimation(form.Parts(this).Rect);
+            if (player.CurrentPlayerState != form.State)
+            {
+                Audio.Play(FormSounds.VoiceOf(form.LevelState));
+            }
+
             player.SwitchState(form.State);
         }
     }
@@ -241,6 +250,7 @@ public sealed class InGameUI : Behaviour
         image.ColorTo(settings.wrongButtonColor, settings.timeToWrongButtonScale).SetEase(settings.smoothnessCurveToWrongButtonScale);
         image.ColorTo(Color.White, settings.timeToDefaultButtonScale).SetEase(settings.smoothnessCurveToDefaultButtonScale)
             .SetDelay(settings.timeToWrongButtonScale).OnComplete(_animationCompleted);
+        _wrongButtonSound.Play();
         if (EventTrace.IsEnabled)
         {
             EventTrace.Emit(TraceEventKinds.WrongButton, s_buttonNames[(int)_currentButton]);

@@ -1,5 +1,6 @@
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
+using Tetramorph.Game.Sound;
 
 namespace Tetramorph.Game.UI;
 
@@ -42,6 +43,7 @@ public sealed class UIManager : Behaviour
         WinUI.Owner.SetActive(type == eUIType.UIType.WinUI);
         LostUI.Owner.SetActive(type == eUIType.UIType.LostUI);
         BossFightUI.Owner.SetActive(type == eUIType.UIType.BossFightUI);
+        ScreenSounds.Show(type);
 
         if (EventTrace.IsEnabled)
         {

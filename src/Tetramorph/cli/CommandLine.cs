@@ -6,8 +6,8 @@ using Tetramorph.Host;
 namespace Tetramorph.Cli;
 
 /// <summary>
-/// The app's commands: <c>simulate</c>, <c>validate</c>, <c>balance</c> and <c>fuzz</c>, the game run headless, its content
-/// checked, measured or damaged.
+/// The app's commands: <c>simulate</c>, <c>validate</c>, <c>balance</c>, <c>fuzz</c> and <c>sounds</c>, the game run headless, its
+/// content checked, measured or damaged, its sounds written out.
 /// </summary>
 public static class CommandLine
 {
@@ -44,6 +44,9 @@ public static class CommandLine
               for up to {FuzzCaseRunner.PlaySeconds} s of game time, and prints a table of outcomes by kind of damage and a line for each
               fault (a crash, a hang past the budget, default {FuzzCommand.DefaultBudgetSeconds} s, a runner out of reach, an unclear problem,
               damage that passed the check); exit 1 when there is one. --case K runs the K-th case alone.
+          {SoundsCommand.Usage}
+              Synthesizes every sound cue and music loop as the game plays them and writes each to DIR as a
+              16-bit mono PCM WAV file named after it (ui-click.wav ... music-race.wav), a line a file.
         """);
 
     /// <summary>Runs the command that <paramref name="args"/> begin with; bad arguments or content exit with 2.</summary>
@@ -53,6 +56,7 @@ public static class CommandLine
         ["validate", .. var rest] => ValidateCommand.Run(rest, output),
         ["fuzz", .. var rest] => FuzzCommand.Run(rest, output),
         ["balance", .. var rest] => BalanceCommand.Run(rest, output),
+        ["sounds", .. var rest] => SoundsCommand.Run(rest, output),
         _ => throw new UsageException($"unknown command \"{(args.Length > 0 ? args[0] : string.Empty)}\"; run tetramorph help to see the usage"),
     });
 }

@@ -50,11 +50,13 @@ internal sealed class Simulation : IScriptHost
     {
         _host.World.Trace.AddListener(OnEvent);
         BootScene.Build();
+        TraceSounds();
 
         while (!_length.IsOver(_host.Elapsed + (_host.FrameSeconds * 0.5)))
         {
             RunDueActions();
             _host.StepFrame();
+            TraceSounds();
             SummariseEndedLevel();
             _bot?.AfterFrame();
             SampleWhenDue();
@@ -76,6 +78,15 @@ internal sealed class Simulation : IScriptHost
         }
 
         _script.RunDue(_host.Elapsed);
+    }
+
+    // The sounds a frame asked for come after its other events, in the order they were asked for.
+    private void TraceSounds()
+    {
+        while (_host.World.Audio.TryTake(out var note))
+        {
+            _printer.PrintEvent(_host.Elapsed, TraceEventKinds.Sound, note.Name);
+        }
     }
 
     private void SampleWhenDue()

@@ -35,8 +35,8 @@ public class SimulateTests
             "event level 1 1 Climb and Swim",
             "event screen MenuUI",
             """{"outcome": "none", "levelIndex": 1, "template": 1, "seconds": 295.983, "screen": "MenuUI"}""",
-        ], run.Untimed);
-        Assert.StartsWith("1.017 event screen InGameUI", run.Output[7], StringComparison.Ordinal);
+        ], run.Untimed.Where(line => !line.StartsWith("event sound ", StringComparison.Ordinal)));
+        Assert.StartsWith("1.017 event screen InGameUI", run.Output.Where(line => !line.Contains(" event sound ", StringComparison.Ordinal)).ElementAt(7), StringComparison.Ordinal);
     }
 
     [Fact]

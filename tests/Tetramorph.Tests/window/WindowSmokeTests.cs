@@ -96,6 +96,58 @@ public sealed class WindowSmokeTests
         Assert.True(headline > 0.02, "its headline is written at the top in the error colour");
     }
 
+    [WindowFact]
+    public void WithoutAnAudioDevice_TheWindowSaysSoOnce_AndPlaysALevelAsWithSound()
+    {
+        // An ALSA default that names a card no machine has: no device, whatever this machine has.
+        using var alsa = AlsaConfig("pcm.!default { type hw card 97 }");
+        using var run = AppRun.Start(540, 960, "0.5 play; 3 shot race; 3.2 key esc; 3.4 key 2; 3.6 key esc; 4.5 quit", environment: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsa.Path });
+
+        Assert.Single(run.Log, line => line.Contains("no audio device", StringComparison.Ordinal));
+        Assert.Contains("0.000 info no audio device; playing silently", run.Log);
+        Assert.Contains(run.Log, line => line.Contains("first frame drawn", StringComparison.Ordinal));
+        Assert.True(ShareGreen(run.Shot("race"), new Vector2(170f, 0.8f * 960f), 30) > 0.9, "the race runs: the course's ground shows below the start");
+        Assert.DoesNotContain(run.Log, line => line.StartsWith("error", StringComparison.Ordinal));
+        Assert.DoesNotContain("ALSA", run.Errors, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void WithAnAudioDevice_TheGamePlaysItsSound_AndSaysNothingOfIt()
+    {
+        // ALSA's null device takes every sample and plays none: the whole path to the device runs.
+        using var alsa = AlsaConfig("</usr/share/alsa/alsa.conf>\npcm.!default { type null }");
+        using var run = AppRun.Start(540, 960, "0.5 play; 1.5 key 2; 3 key esc; 3.3 key m; 3.5 key esc; 4 shot race; 4.2 quit", environment: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsa.Path });
+
+        Assert.DoesNotContain(run.Log, line => line.Contains("no audio device", StringComparison.Ordinal) || line.Contains("sounds could not be made", StringComparison.Ordinal));
+        Assert.True(DistinctColours(run.Shot("race")) > 200, "the game goes on drawing");
+    }
+
+    [WindowFact]
+    public void ThePauseMenu_SetsMusicAndMute_TheSettingsSurviveARestart_AndQuitEndsTheGame()
+    {
+        using var store = new TempFile();
+        using (var first = AppRun.Start(540, 960, "0.5 play; 1.5 key esc; 1.8 tap 540 1020; 2 key m; 2.3 shot menu; 2.5 key 1; 3.2 shot resumed; 3.4 quit", store: store.Path))
+        {
+            Assert.True(MeanLight(first.Shot("menu")) < MeanLight(first.Shot("resumed")) * 0.8, "the menu dims the game; resuming lights it again");
+        }
+
+        var saved = new KeyValueStore(store.Path, _ => { });
+        Assert.Equal((0, 1), (saved.GetInt("MusicVolumePercent", -1), saved.GetInt("SoundMuted", -1)));
+
+        // Started again: M unmutes what the last run muted, and the menu's fifth choice ends the game by itself.
+        AppRun.Start(540, 960, "0.5 key m; 0.8 key esc; 1 key 5; 20 shot never", store: store.Path).Dispose();
+
+        var again = new KeyValueStore(store.Path, _ => { });
+        Assert.Equal((0, 0), (again.GetInt("MusicVolumePercent", -1), again.GetInt("SoundMuted", -1)));
+    }
+
+    private static TempFile AlsaConfig(string text)
+    {
+        var file = new TempFile();
+        File.WriteAllText(file.Path, text);
+        return file;
+    }
+
     private static readonly Color s_errorBackground = new(28 / 255f, 22 / 255f, 34 / 255f);
 
     private static int DistinctColours(PngPicture picture)
@@ -155,15 +207,19 @@ public sealed class WindowSmokeTests
     {
         private readonly string _shots;
 
-        private AppRun(string shots, string[] log)
+        private AppRun(string shots, string[] log, string errors)
         {
             _shots = shots;
             Log = log;
+            Errors = errors;
         }
 
         public string[] Log { get; }
 
-        public static AppRun Start(int width, int height, string script, Action<string>? prepareShots = null, string[]? arguments = null)
+        // What the app wrote to standard error.
+        public string Errors { get; }
+
+        public static AppRun Start(int width, int height, string script, Action<string>? prepareShots = null, string[]? arguments = null, string? store = null, IReadOnlyDictionary<string, string>? environment = null)
         {
             using var screen = VirtualScreen.Start();
             var folder = Directory.CreateTempSubdirectory("tetramorph-window-").FullName;
@@ -177,7 +233,7 @@ public sealed class WindowSmokeTests
             string[] commandLine =
             [
                 Path.Combine(AppContext.BaseDirectory, "tetramorph.dll"),
-                "--store", Path.Combine(folder, "progress.json"),
+                "--store", store ?? Path.Combine(folder, "progress.json"),
                 "--shots", folder,
                 "--size", $"{width}x{height}",
                 "--do", script,
@@ -189,6 +245,11 @@ public sealed class WindowSmokeTests
             }
 
             start.Environment["DISPLAY"] = screen.Display;
+            foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            {
+                start.Environment[name] = value;
+            }
+
             using var app = Process.Start(start)!;
             var error = app.StandardError.ReadToEndAsync();
             var output = app.StandardOutput.ReadToEndAsync();
@@ -200,7 +261,7 @@ public sealed class WindowSmokeTests
 
             var log = output.Result.Split('\n');
             Assert.True(app.ExitCode == 0, $"the app exited with {app.ExitCode}: {error.Result}\n{output.Result}");
-            return new AppRun(folder, log);
+            return new AppRun(folder, log, error.Result);
         }
 
         public void Dispose() => Directory.Delete(_shots, recursive: true);

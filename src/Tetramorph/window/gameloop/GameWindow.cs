@@ -6,6 +6,8 @@ using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
 using Tetramorph.Host;
+using Tetramorph.Host.Audio;
+using Tetramorph.Window.Audio;
 using Tetramorph.Window.Input;
 using Tetramorph.Window.Rendering;
 using Tetramorph.Window.UI;
@@ -23,8 +25,6 @@ public sealed class GameWindow : IDisposable
     private const int MinWidth = 270;
     private const int MinHeight = 360;
 
-    private static readonly RlColor s_pauseShade = new(8, 10, 24, 150);
-
     private readonly WindowOptions _options;
     private readonly TextWriter _errorConsole;
     private readonly PlayLog _log;
@@ -39,6 +39,10 @@ public sealed class GameWindow : IDisposable
     private UiRenderer? _ui;
     private ErrorScreen? _error;
     private Action<HapticPreset>? _haptics;
+    private readonly ManualResetEventSlim _gameBuilt = new();
+    private AudioOutput? _audioOutput;
+    private volatile SoundBank? _sounds;
+    private WindowSound? _sound;
     private WindowStage _stage;
     private long _frames;
     private double _scriptStart;
@@ -71,9 +75,12 @@ public sealed class GameWindow : IDisposable
     {
         // The content loads and the scene is built on a worker while the window opens and the renderers
         // compile their shaders: neither side touches the other's part, and start-up takes the longer of the two.
-        var booting = Task.Run(Boot);
+        // The worker then synthesizes the sounds while the game already runs; they are heard once made.
+        Task? booting = null;
         try
         {
+            OpenAudio();
+            booting = Task.Run(Boot);
             OpenWindow();
             _windowOpenedAt = Stopwatch.GetTimestamp();
             _scene = new SceneRenderer();
@@ -83,9 +90,10 @@ public sealed class GameWindow : IDisposable
                 _log.WriteLine("warning: DejaVu Sans was not found; the UI uses raylib's bitmap font");
             }
 
-            booting.GetAwaiter().GetResult();
+            _gameBuilt.Wait();
             _haptics = _scene.Shake.Kick;
             _world.Haptics.AddListener(_haptics);
+            _sound = new WindowSound(_audioOutput!, () => _sounds);
             Loop();
             _world.Quit();
             return 0;
@@ -99,7 +107,7 @@ public sealed class GameWindow : IDisposable
         finally
         {
             // Should this side fail first, the worker still finishes with the world before it goes.
-            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
+            ((IAsyncResult?)booting)?.AsyncWaitHandle.WaitOne();
             if (_haptics is not null)
             {
                 _world.Haptics.RemoveListener(_haptics);
@@ -107,12 +115,14 @@ public sealed class GameWindow : IDisposable
 
             _ui?.Dispose();
             _scene?.Dispose();
+            _audioOutput?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
     public void Dispose()
     {
+        _gameBuilt.Dispose();
         _activation.Dispose();
         _log.Dispose();
     }
@@ -132,6 +142,16 @@ public sealed class GameWindow : IDisposable
         FitToMonitor();
     }
 
+    // No device is no fault: the game plays on exactly as with sound, and says so once.
+    private void OpenAudio()
+    {
+        _audioOutput = AudioOutput.Open();
+        if (!_audioOutput.IsPlaying)
+        {
+            _world.Log.Write(LogLevel.Info, "no audio device; playing silently");
+        }
+    }
+
     // The default portrait window is taller than many laptop screens: shrink it, keeping its shape.
     private void FitToMonitor()
     {
@@ -147,8 +167,35 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowSize(Math.Max(MinWidth, width), Math.Max(MinHeight, height));
     }
 
-    // On the worker: every exception is the policy's, so the window always opens onto the game or an error screen.
     private void Boot()
+    {
+        try
+        {
+            BuildGame();
+        }
+        finally
+        {
+            _gameBuilt.Set();
+        }
+
+        RenderSounds();
+    }
+
+    // Without a device nothing would be heard: nothing is made. Sounds that cannot be made leave the game silent.
+    private void RenderSounds()
+    {
+        try
+        {
+            _sounds = _audioOutput!.IsPlaying ? SoundBank.Render() : null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.WriteLine("warning: the sounds could not be made; playing silently: " + e.Message);
+        }
+    }
+
+    // On the worker: every exception is the policy's, so the window always opens onto the game or an error screen.
+    private void BuildGame()
     {
         try
         {
@@ -194,7 +241,7 @@ public sealed class GameWindow : IDisposable
 
     private void Loop()
     {
-        while (!_script.QuitRequested && !Raylib.WindowShouldClose())
+        while (!_script.QuitRequested && !_controls.QuitRequested && !Raylib.WindowShouldClose())
         {
             var frameSeconds = Raylib.GetFrameTime();
             var width = Raylib.GetScreenWidth();
@@ -212,6 +259,7 @@ public sealed class GameWindow : IDisposable
                 _stage = WindowStage.Frame;
                 HandleHostRequests();
                 StepWorld(frameSeconds);
+                _sound!.Update(_world.Audio, _controls.Sound, _controls.IsPaused || _error is not null);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -318,9 +366,7 @@ public sealed class GameWindow : IDisposable
         _ui!.Draw(box, box.ToCanvas(_input.LastMouse));
         if (_controls.IsPaused)
         {
-            Raylib.DrawRectangle(0, 0, width, height, s_pauseShade);
-            _ui.DrawCentredText("PAUSED", new Vector2(width * 0.5f, height * 0.45f), 110f * box.Scale * 1.5f, RlColor.White);
-            _ui.DrawCentredText("Esc to resume", new Vector2(width * 0.5f, height * 0.53f), 48f * box.Scale * 1.5f, new RlColor(220, 224, 240, 255));
+            PauseMenuView.Draw(_ui, box, width, height, _controls.Menu, _controls.Sound);
         }
 
         if (_controls.ShowsFrameTimes)

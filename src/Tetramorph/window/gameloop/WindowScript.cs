@@ -9,7 +9,7 @@ namespace Tetramorph.Window.GameLoop;
 /// <summary>
 /// The window's <c>--do</c> script, run by the same <see cref="ActionScriptRunner"/> as simulate's: the shared verbs
 /// press buttons and tap (a tap goes through <see cref="GameControls"/>, as a click would), and the window adds its
-/// own: <c>key NAME</c> presses a key as the player would (1..4, space, r, esc, f3, f11), <c>shot NAME</c> saves the
+/// own: <c>key NAME</c> presses a key as the player would (1..5, space, r, esc, f3, f11, up, down, enter, m), <c>shot NAME</c> saves the
 /// next frame drawn as NAME.png in the shots folder, <c>quit</c> closes the window. Times are real seconds since the
 /// first frame was drawn.
 /// </summary>
@@ -17,7 +17,7 @@ internal sealed class WindowScript : IScriptHost
 {
     /// <summary>What the window's script knows: the shared verbs and the window's own.</summary>
     public static readonly ActionScript Grammar = ActionScript.Shared.With(
-        new ScriptVerb("key", "key 1|2|3|4|space|r|esc|f3|f11", static arguments => arguments.Count == 1 && KeyNamed(arguments[0]) is not null),
+        new ScriptVerb("key", "key 1|2|3|4|5|space|r|esc|f3|f11|up|down|enter|m", static arguments => arguments.Count == 1 && KeyNamed(arguments[0]) is not null),
         new ScriptVerb("shot", "shot NAME", static arguments => arguments.Count == 1 && arguments[0].Length > 0 && arguments[0].IndexOfAny(['/', '\\']) < 0),
         new ScriptVerb("quit", "quit", static arguments => arguments.Count == 0));
 
@@ -58,6 +58,11 @@ internal sealed class WindowScript : IScriptHost
         "esc" => GameKey.Pause,
         "f3" => GameKey.FrameTimes,
         "f11" => GameKey.Fullscreen,
+        "5" => GameKey.Fifth,
+        "up" => GameKey.Up,
+        "down" => GameKey.Down,
+        "enter" => GameKey.Confirm,
+        "m" => GameKey.Mute,
         _ => null,
     };
 

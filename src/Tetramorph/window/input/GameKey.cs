@@ -29,4 +29,19 @@ public enum GameKey
 
     /// <summary>Switches between the window and fullscreen (F11).</summary>
     Fullscreen,
+
+    /// <summary>Chooses the pause menu's fifth item (key 5); nothing in play.</summary>
+    Fifth,
+
+    /// <summary>Moves the pause menu's highlight up (arrow up).</summary>
+    Up,
+
+    /// <summary>Moves the pause menu's highlight down (arrow down).</summary>
+    Down,
+
+    /// <summary>Chooses the pause menu's highlighted item (Enter).</summary>
+    Confirm,
+
+    /// <summary>Mutes or unmutes all sound (M).</summary>
+    Mute,
 }
