@@ -48,6 +48,8 @@ public static class LevelTemplateBuilder
         levelPrefab._finishType = level.Finish;
         levelPrefab._enemyAccuracy = level.EnemyAccuracy;
         levelPrefab._bossFight = level.Boss?.Fight;
+        levelPrefab._hints = level.Hints;
+        levelPrefab._bossName = ArenaBuilder.BossName;
         levelPrefab._currentLevelEnvironment = environment;
         levelPrefab._currentLevelGameWorld = gameWorld;
 

@@ -23,6 +23,13 @@ public sealed class LevelPrefab : Behaviour
     [Serialized(Optional = true)]
     internal BossFightOverrides? _bossFight;
 
+    // Whether the in-game screen points at the right form's button as the terrain changes.
+    [Serialized]
+    internal bool _hints;
+
+    [Serialized]
+    internal string _bossName = string.Empty;
+
     [Serialized(Optional = true)]
     internal SceneObject? _currentLevelEnvironment;
 
@@ -46,6 +53,14 @@ public sealed class LevelPrefab : Behaviour
 
     // The fight's settings on this level: the configuration's own record unless the level sets some of them.
     public BossFightingSettings BossFightingSettings => _fightSettings ?? GameConfig.Required.BossFightingSettings;
+
+    // The name the level's file gives it, which its root carries.
+    public string LevelName => Owner.Name;
+
+    public bool Hints => _hints;
+
+    // The name the screens give the boss of a boss-fight level.
+    public string BossName => _bossName;
 
     public SceneObject? CurrentLevelEnvironment => _currentLevelEnvironment;
 

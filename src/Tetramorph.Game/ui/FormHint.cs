@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tetramorph.Engine;
+using Tetramorph.Game.Core;
+using Tetramorph.Game.Enemy;
+using Tetramorph.Game.Player;
+
+namespace Tetramorph.Game.UI;
+
+// On a level that gives hints: when the terrain ahead of the player's runner changes to one its form does not suit, the
+// button of the form that does glows, and a hand bobs above it with a caption. The hint goes as soon as that form is
+// taken or the terrain changes again. It reads the terrain as the enemy does, at the same look ahead, and presses
+// nothing: the glow and the hand are no buttons, so a tap on them reaches the button beneath.
+public sealed class FormHint : Behaviour
+{
+    public const float CaptionWidth = 600f;
+
+    // The hand's and the caption's rest above the centre of the button they point at, in the row's units, and how
+    // far the caption may stand from the row's middle before it would leave the screen.
+    private const float PointerLift = 200f;
+    private const float CaptionLift = 330f;
+    private const float CaptionReach = 540f - (CaptionWidth / 2f) - 10f;
+    private const float BobHeight = 18f;
+    private const float BobsPerSecond = 1.6f;
+
+    // Each form's caption, in the order of the form enumeration.
+    private static readonly string[] s_captions = ["Ground: run!", "Wall ahead: climb!", "Water: swim!", "Gap: fly!"];
+
+    // Cached so that tracing a hint builds no string.
+    private static readonly string[] s_formNames = Enum.GetNames<eState.LevelState>();
+
+    [Serialized]
+    internal InGameUI _inGameUI = null!;
+
+    [Serialized]
+    internal RectTransform _glow = null!;
+
+    [Serialized]
+    internal RectTransform _pointer = null!;
+
+    [Serialized]
+    internal RectTransform _captionPlate = null!;
+
+    [Serialized]
+    internal Label _caption = null!;
+
+    private bool _isGiven;
+    private TerrainKind _terrain;
+    private double _shownAt;
+
+    // The form the hint points at; null while none shows.
+    public eState.LevelState? Form { get; private set; }
+
+    protected override void OnEnable()
+    {
+        _isGiven = Singleton<LevelManager>.Required.LevelPrefab.Hints;
+        _terrain = TerrainKind.Unread;
+        Hide();
+    }
+
+    protected override void Update()
+    {
+        if (!_isGiven)
+        {
+            return;
+        }
+
+        var player = Singleton<PlayerController>.Required;
+        var current = RunnerForms.FormOf(player.CurrentPlayerState);
+        if (current is null)
+        {
+            Hide();
+            return;
+        }
+
+        var config = GameConfig.Required;
+        var terrain = TerrainReader.Read(player.Transform, config.PlayerControllerSettings.downRayOffset, config.EnemyControllerSettings.forwardRayLength);
+        if (terrain != _terrain)
+        {
+            _terrain = terrain;
+            Hide();
+            if (TerrainReader.RightFormFor(terrain) is { } right && right != current)
+            {
+                Show(right);
+            }
+        }
+        else if (Form == current)
+        {
+            Hide();
+        }
+
+        if (Form is not null)
+        {
+            Bob();
+        }
+    }
+
+    // Only over a button the screen shows: a form the level does not offer gets no hint.
+    private void Show(eState.LevelState form)
+    {
+        if (_inGameUI.ButtonRectOf(form) is not { } button || !button.Owner.ActiveSelf)
+        {
+            return;
+        }
+
+        Form = form;
+        _shownAt = Time.Elapsed;
+        var at = button.LocalPosition;
+        _glow.LocalPosition = at;
+        _pointer.LocalPosition = at - new Vector2(0f, PointerLift);
+        _captionPlate.LocalPosition = new Vector2(Math.Clamp(at.X, -CaptionReach, CaptionReach), at.Y - CaptionLift);
+        _caption.Text = s_captions[(int)form];
+        Showing(true);
+        if (EventTrace.IsEnabled)
+        {
+            EventTrace.Emit(TraceEventKinds.Hint, s_formNames[(int)form]);
+        }
+    }
+
+    private void Hide()
+    {
+        Form = null;
+        Showing(false);
+    }
+
+    private void Showing(bool isShowing)
+    {
+        _glow.Owner.SetActive(isShowing);
+        _pointer.Owner.SetActive(isShowing);
+        _captionPlate.Owner.SetActive(isShowing);
+    }
+
+    // The hand rises and falls over the button; the glow swells with it.
+    private void Bob()
+    {
+        var wave = MathF.Sin((float)(Time.Elapsed - _shownAt) * BobsPerSecond * MathF.Tau);
+        var position = _pointer.LocalPosition;
+        position.Y = _glow.LocalPosition.Y - PointerLift - (BobHeight * (0.5f + (0.5f * wave)));
+        _pointer.LocalPosition = position;
+        var swell = 1f + (0.06f * wave);
+        _glow.LocalScale = new Vector2(swell, swell);
+    }
+}
