@@ -20,9 +20,9 @@ public static class FormButtonsBuilder
     private const float ButtonSide = 230f;
     private const float PlateRadius = 62f;
 
-    private const float BadgeSide = 88f;
+    private const float BadgeSide = 100f;
 
-    private static readonly Color s_greyPlate = new(0.84f, 0.85f, 0.86f);
+    private static readonly Color s_greyPlate = new(0.76f, 0.77f, 0.79f);
     private static readonly Color s_greyRim = new(0.1f, 0.1f, 0.12f);
 
     // The four buttons in the order they are built, each with its look, its tap and the screen's fields it fills.
@@ -109,7 +109,7 @@ public static class FormButtonsBuilder
         image.CornerRadius = BadgeSide * 0.5f;
         image.OutlineColor = rim;
         image.OutlineWidth = 6f;
-        Icon(badge, glyph, BadgeSide - 26f, Vector2.Zero);
+        Icon(badge, glyph, BadgeSide - 18f, Vector2.Zero);
     }
 
     private static void Icon(SceneObject parent, string icon, float side, Vector2 offset)

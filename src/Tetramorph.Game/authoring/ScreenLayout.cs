@@ -49,6 +49,7 @@ public static class ScreenLayout
         Panel(root, "TitlePanel", new Vector2(0.5f, 0.335f), new Vector2(980f, 420f));
         UiWidgets.CreateText(root, "Title", "TETRAMORPH", new Vector2(0.5f, 0.3f), 132f, UiPalette.Title);
         UiWidgets.CreateText(root, "Tagline", "Tap the monster that suits the terrain", new Vector2(0.5f, 0.38f), 46f, UiPalette.Text);
+        BuildLevelTitle(root);
         Primary(UiWidgets.CreateButton(root, PlayButtonName, "PLAY", new Vector2(0.5f, 0.87f), new Vector2(560f, 200f), UiPalette.Go, menu.OnPlayButton));
     }
 
@@ -97,9 +98,9 @@ public static class ScreenLayout
         BuildConfetti(root);
         EndPanel(root, UiPalette.WinPanel, UiPalette.WinRim);
         Headline(root, "YOU WIN!", UiPalette.Win, 0.25f, 0.6f, Ease.OutBack);
-        win._levelNumber = UiWidgets.CreateText(root, "LevelNumber", "LEVEL 1", new Vector2(0.5f, 0.795f), 58f, UiPalette.Text);
-        win._time = UiWidgets.CreateText(root, "Time", "TIME 0.0 s", new Vector2(0.5f, 0.836f), 44f, UiPalette.Subtle);
-        Primary(UiWidgets.CreateButton(root, ContinueButtonName, "CONTINUE", new Vector2(0.5f, 0.905f), new Vector2(580f, 170f), UiPalette.Go, win.OnContinueButton));
+        win._levelNumber = UiWidgets.CreateText(root, "LevelNumber", "LEVEL 1", new Vector2(0.5f, 0.8f), 58f, UiPalette.Text);
+        win._time = UiWidgets.CreateText(root, "Time", "TIME 0.0 s", new Vector2(0.5f, 0.838f), 44f, UiPalette.Subtle);
+        Primary(UiWidgets.CreateButton(root, ContinueButtonName, "CONTINUE", new Vector2(0.5f, 0.912f), new Vector2(580f, 170f), UiPalette.Go, win.OnContinueButton));
     }
 
     private static void BuildLost(LostUI lost)
@@ -107,21 +108,21 @@ public static class ScreenLayout
         var root = lost.Owner;
         EndPanel(root, UiPalette.LostPanel, UiPalette.LostRim);
         Headline(root, "YOU LOST", UiPalette.Lost, 1.8f, 0.45f, Ease.OutBounce);
-        lost._reason = UiWidgets.CreateText(root, "Reason", "You fell!", new Vector2(0.5f, 0.795f), 58f, UiPalette.Text);
-        lost._time = UiWidgets.CreateText(root, "Time", "TIME 0.0 s", new Vector2(0.5f, 0.836f), 44f, UiPalette.Subtle);
-        Primary(UiWidgets.CreateButton(root, RestartButtonName, "TRY AGAIN", new Vector2(0.5f, 0.905f), new Vector2(580f, 170f), UiPalette.Go, lost.OnRestartButton));
+        lost._reason = UiWidgets.CreateText(root, "Reason", "You fell!", new Vector2(0.5f, 0.8f), 58f, UiPalette.Text);
+        lost._time = UiWidgets.CreateText(root, "Time", "TIME 0.0 s", new Vector2(0.5f, 0.838f), 44f, UiPalette.Subtle);
+        Primary(UiWidgets.CreateButton(root, RestartButtonName, "TRY AGAIN", new Vector2(0.5f, 0.912f), new Vector2(580f, 170f), UiPalette.Go, lost.OnRestartButton));
     }
 
     private static void EndPanel(SceneObject screen, Color color, Color rim)
     {
-        var panel = UiWidgets.CreatePlate(screen, "Panel", new Vector2(0.5f, 0.835f), new Vector2(980f, 540f), color, 60f);
+        var panel = UiWidgets.CreatePlate(screen, "Panel", new Vector2(0.5f, 0.833f), new Vector2(980f, 570f), color, 60f);
         panel.OutlineColor = rim;
         panel.OutlineWidth = 10f;
     }
 
     private static void Headline(SceneObject screen, string text, Color color, float fromScale, float seconds, Ease ease)
     {
-        var headline = UiWidgets.CreateText(screen, "Headline", text, new Vector2(0.5f, 0.733f), 130f, color);
+        var headline = UiWidgets.CreateText(screen, "Headline", text, new Vector2(0.5f, 0.742f), 130f, color);
         var pop = screen.AddComponent<TitlePop>();
         pop._title = headline.Owner.GetComponent<RectTransform>()!;
         (pop._fromScale, pop._seconds, pop._ease) = (fromScale, seconds, ease);

@@ -20,6 +20,10 @@ public sealed class FormHint : Behaviour
     private const float CaptionLift = 330f;
     private const float CaptionReach = 540f - (CaptionWidth / 2f) - 10f;
     private const float BobHeight = 18f;
+
+    // How long a new reading must hold before it counts: a climber cresting a wall reads the ground below, the wall's
+    // edge and the ground again within a few frames, and a hint must not blink with it.
+    private const double SettleSeconds = 0.1;
     private const float BobsPerSecond = 1.6f;
 
     // Each form's caption, in the order of the form enumeration.
@@ -45,6 +49,8 @@ public sealed class FormHint : Behaviour
 
     private bool _isGiven;
     private TerrainKind _terrain;
+    private TerrainKind _reading;
+    private double _readingSince;
     private double _shownAt;
 
     // The form the hint points at; null while none shows.
@@ -54,6 +60,7 @@ public sealed class FormHint : Behaviour
     {
         _isGiven = Singleton<LevelManager>.Required.LevelPrefab.Hints;
         _terrain = TerrainKind.Unread;
+        _reading = TerrainKind.Unread;
         Hide();
     }
 
@@ -66,7 +73,7 @@ public sealed class FormHint : Behaviour
 
         var player = Singleton<PlayerController>.Required;
         var current = RunnerForms.FormOf(player.CurrentPlayerState);
-        if (current is null)
+        if (!player.IsInForm || current is null)
         {
             Hide();
             return;
@@ -74,7 +81,7 @@ public sealed class FormHint : Behaviour
 
         var config = GameConfig.Required;
         var terrain = TerrainReader.Read(player.Transform, config.PlayerControllerSettings.downRayOffset, config.EnemyControllerSettings.forwardRayLength);
-        if (terrain != _terrain)
+        if (IsNewTerrain(terrain))
         {
             _terrain = terrain;
             Hide();
@@ -92,6 +99,19 @@ public sealed class FormHint : Behaviour
         {
             Bob();
         }
+    }
+
+    // True once a reading other than the terrain's has held for the settling time. Nothing read (the top of a wall
+    // under a climber) never counts: the terrain stays as it was.
+    private bool IsNewTerrain(TerrainKind reading)
+    {
+        if (reading != _reading)
+        {
+            _reading = reading;
+            _readingSince = Time.Elapsed;
+        }
+
+        return reading != _terrain && reading != TerrainKind.Unread && Time.Elapsed - _readingSince >= SettleSeconds;
     }
 
     // Only over a button the screen shows: a form the level does not offer gets no hint.

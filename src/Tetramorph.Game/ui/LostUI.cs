@@ -17,7 +17,7 @@ public sealed class LostUI : Behaviour
 
     protected override void OnEnable()
     {
-        var hasFallen = Singleton<PlayerController>.Required.CurrentPlayerState == eState.PlayerState.Failed;
+        var hasFallen = Singleton<PlayerController>.Required.HasFallen;
         var bossName = Singleton<LevelManager>.Required.LevelPrefab.BossName;
         _reason.Text = LossReason.Of(hasFallen, Singleton<FinishHanlder>.Required.IsRivalFirst, bossName);
         _time.Text = Singleton<UIManager>.Required.RaceTimeText();

@@ -65,7 +65,8 @@ public sealed class RaceProgressBar : Behaviour
         Renew();
     }
 
-    protected override void Update() => Renew();
+    // Late, so the markers stand where the frame's steps, tweens and finish have left the runners.
+    protected override void LateUpdate() => Renew();
 
     private void Renew()
     {

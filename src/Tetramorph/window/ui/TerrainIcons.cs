@@ -13,19 +13,19 @@ internal static class TerrainIcons
     private static readonly Color s_soil = new(140, 96, 60, 255);
     private static readonly Color s_dark = new(30, 30, 36, 255);
 
-    // A strip of grass over soil, with tufts and a runner's dash lines.
+    // A strip of grass over soil, tufts standing on it.
     public static void Ground(in Pen pen)
     {
-        pen.RoundedRect(0.06f, 0.5f, 0.88f, 0.4f, s_soil);
-        pen.Rect(0.06f, 0.46f, 0.88f, 0.16f, s_grass);
+        pen.RoundedRect(0.06f, 0.4f, 0.88f, 0.5f, s_soil);
+        pen.Rect(0.06f, 0.36f, 0.88f, 0.2f, s_grass);
         for (var i = 0; i < 4; i++)
         {
-            var x = 0.14f + (i * 0.22f);
-            pen.Triangle(x, 0.47f, x + 0.05f, 0.33f, x + 0.1f, 0.47f, s_grass);
+            var x = 0.1f + (i * 0.21f);
+            pen.Triangle(x, 0.37f, x + 0.06f, 0.16f, x + 0.12f, 0.37f, s_grass);
         }
 
-        pen.Line(0.18f, 0.18f, 0.5f, 0.18f, 0.06f, s_dark);
-        pen.Line(0.36f, 0.3f, 0.78f, 0.3f, 0.06f, s_dark);
+        pen.Circle(0.3f, 0.7f, 0.05f, s_dark);
+        pen.Circle(0.64f, 0.76f, 0.04f, s_dark);
     }
 
     // Bricks in staggered rows under a grey cap.
