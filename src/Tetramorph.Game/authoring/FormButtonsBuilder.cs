@@ -79,12 +79,12 @@ public static class FormButtonsBuilder
         var buttonObject = UiWidgets.CreateRect(row, look.Name, new Vector2(0.5f, 0.5f), size);
         var plate = Plate(buttonObject, Color.White, look.Rim, 14f);
         buttonObject.AddComponent<Button>().AddClickHandler(onClick);
-        Icon(buttonObject, look.Icon, ButtonSide - 50f, Vector2.Zero);
+        Icon(buttonObject, look.Icon, ButtonSide - 50f);
         TerrainBadge(buttonObject, look.Terrain, Color.White, look.Rim);
 
         var blackAndWhite = UiWidgets.CreateRect(buttonObject, look.Name + "WB", new Vector2(0.5f, 0.5f), size);
         Plate(blackAndWhite, s_greyPlate, s_greyRim, 10f);
-        Icon(blackAndWhite, look.Icon + "-bw", ButtonSide - 50f, Vector2.Zero);
+        Icon(blackAndWhite, look.Icon + "-bw", ButtonSide - 50f);
         TerrainBadge(blackAndWhite, look.Terrain + "-bw", Color.White, s_greyRim);
         return (buttonObject.GetComponent<RectTransform>()!, plate, blackAndWhite);
     }
@@ -103,37 +103,27 @@ public static class FormButtonsBuilder
     private static void TerrainBadge(SceneObject button, string glyph, Color color, Color rim)
     {
         var corner = new Vector2((ButtonSide * 0.5f) - 22f, (ButtonSide * 0.5f) - 22f);
-        var badge = UiWidgets.CreateRect(button, "TerrainBadge", new Vector2(0.5f, 0.5f), new Vector2(BadgeSide, BadgeSide), corner);
-        var image = badge.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = BadgeSide * 0.5f;
-        image.OutlineColor = rim;
-        image.OutlineWidth = 6f;
-        Icon(badge, glyph, BadgeSide - 18f, Vector2.Zero);
+        var badge = UiWidgets.CreatePlate(button, "TerrainBadge", new Vector2(0.5f, 0.5f), new Vector2(BadgeSide, BadgeSide), color, BadgeSide * 0.5f, corner);
+        badge.OutlineColor = rim;
+        badge.OutlineWidth = 6f;
+        Icon(badge.Owner, glyph, BadgeSide - 18f);
     }
 
-    private static void Icon(SceneObject parent, string icon, float side, Vector2 offset)
-    {
-        var iconObject = UiWidgets.CreateRect(parent, "Icon", new Vector2(0.5f, 0.5f), new Vector2(side, side), offset);
-        iconObject.AddComponent<Image>().Icon = icon;
-    }
+    private static void Icon(SceneObject parent, string icon, float side) =>
+        UiWidgets.CreateIcon(parent, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(side, side));
 
     // Behind the buttons, so that the one it lies under stands in a ring of light.
     private static RectTransform HintGlow(SceneObject row)
     {
-        var glow = UiWidgets.CreateRect(row, "HintGlow", new Vector2(0.5f, 0.5f), new Vector2(ButtonSide + 70f, ButtonSide + 70f));
-        var image = glow.AddComponent<Image>();
-        image.Color = UiPalette.HintGlow;
-        image.CornerRadius = PlateRadius + 35f;
-        glow.SetActive(false);
-        return glow.GetComponent<RectTransform>()!;
+        var glow = UiWidgets.CreatePlate(row, "HintGlow", new Vector2(0.5f, 0.5f), new Vector2(ButtonSide + 70f, ButtonSide + 70f), UiPalette.HintGlow, PlateRadius + 35f);
+        glow.Owner.SetActive(false);
+        return glow.Owner.GetComponent<RectTransform>()!;
     }
 
     // Over the buttons: the hand pointing down at the button.
     private static RectTransform HintPointer(SceneObject row)
     {
-        var pointer = UiWidgets.CreateRect(row, "HintPointer", new Vector2(0.5f, 0.5f), new Vector2(140f, 140f));
-        pointer.AddComponent<Image>().Icon = "hint-hand";
+        var pointer = UiWidgets.CreateIcon(row, "HintPointer", "hint-hand", new Vector2(0.5f, 0.5f), new Vector2(140f, 140f)).Owner;
         pointer.SetActive(false);
         return pointer.GetComponent<RectTransform>()!;
     }
@@ -141,18 +131,15 @@ public static class FormButtonsBuilder
     // Above the hand, on a dark plate: what the terrain is and what to do.
     private static (RectTransform Plate, Label Caption) HintCaption(SceneObject row)
     {
-        var plate = UiWidgets.CreateRect(row, "HintCaption", new Vector2(0.5f, 0.5f), new Vector2(FormHint.CaptionWidth, 96f));
-        var image = plate.AddComponent<Image>();
-        image.Color = UiPalette.HintPlate;
-        image.CornerRadius = 48f;
-        image.OutlineColor = UiPalette.HintGlow;
-        image.OutlineWidth = 5f;
-        var caption = plate.AddComponent<Label>();
+        var plate = UiWidgets.CreatePlate(row, "HintCaption", new Vector2(0.5f, 0.5f), new Vector2(FormHint.CaptionWidth, 96f), UiPalette.HintPlate, 48f);
+        plate.OutlineColor = UiPalette.HintGlow;
+        plate.OutlineWidth = 5f;
+        var caption = plate.Owner.AddComponent<Label>();
         caption.FontSize = 50f;
         caption.Color = UiPalette.Text;
         caption.Bold = true;
-        plate.SetActive(false);
-        return (plate.GetComponent<RectTransform>()!, caption);
+        plate.Owner.SetActive(false);
+        return (plate.Owner.GetComponent<RectTransform>()!, caption);
     }
 
     private sealed record FormButtonLook(

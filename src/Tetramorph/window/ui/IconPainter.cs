@@ -13,6 +13,25 @@ internal static class IconPainter
 {
     private const string MonoSuffix = "-bw";
 
+    // Every icon by its name.
+    private static readonly (string Name, Drawing Draw)[] s_icons =
+    [
+        ("form-alien", Alien),
+        ("form-kingkong", KingKong),
+        ("form-shark", Shark),
+        ("form-dragon", Dragon),
+        ("terrain-ground", TerrainIcons.Ground),
+        ("terrain-wall", TerrainIcons.Wall),
+        ("terrain-water", TerrainIcons.Water),
+        ("terrain-gap", TerrainIcons.Gap),
+        ("finish-flag", RaceSigns.FinishFlag),
+        ("boss", RaceSigns.Boss),
+        ("warning", RaceSigns.Warning),
+        ("hint-hand", RaceSigns.PointingHand),
+    ];
+
+    private delegate void Drawing(in Pen pen);
+
     /// <summary>Draws an icon; false when the name is not one this painter knows.</summary>
     public static bool Draw(string icon, Rectangle area, Color tint)
     {
@@ -30,47 +49,16 @@ internal static class IconPainter
 
     private static bool DrawNamed(ReadOnlySpan<char> name, in Pen pen)
     {
-        switch (name)
+        foreach (var (iconName, drawing) in s_icons)
         {
-            case "form-alien":
-                Alien(pen);
+            if (name.SequenceEqual(iconName))
+            {
+                drawing(pen);
                 return true;
-            case "form-kingkong":
-                KingKong(pen);
-                return true;
-            case "form-shark":
-                Shark(pen);
-                return true;
-            case "form-dragon":
-                Dragon(pen);
-                return true;
-            case "terrain-ground":
-                TerrainIcons.Ground(pen);
-                return true;
-            case "terrain-wall":
-                TerrainIcons.Wall(pen);
-                return true;
-            case "terrain-water":
-                TerrainIcons.Water(pen);
-                return true;
-            case "terrain-gap":
-                TerrainIcons.Gap(pen);
-                return true;
-            case "finish-flag":
-                RaceSigns.FinishFlag(pen);
-                return true;
-            case "boss":
-                RaceSigns.Boss(pen);
-                return true;
-            case "warning":
-                RaceSigns.Warning(pen);
-                return true;
-            case "hint-hand":
-                RaceSigns.PointingHand(pen);
-                return true;
-            default:
-                return false;
+            }
         }
+
+        return false;
     }
 
     // A green head with antennae and big dark almond eyes.
