@@ -22,6 +22,9 @@ public static class FormButtonsBuilder
 
     private const float BadgeSide = 100f;
 
+    // The hint's caption for each form, in the order of the form enumeration.
+    private static readonly string[] s_captions = ["Ground: run!", "Wall ahead: climb!", "Water: swim!", "Gap: fly!"];
+
     private static readonly Color s_greyPlate = new(0.76f, 0.77f, 0.79f);
     private static readonly Color s_greyRim = new(0.1f, 0.1f, 0.12f);
 
@@ -65,7 +68,7 @@ public static class FormButtonsBuilder
         hint._inGameUI = inGame;
         hint._glow = glow;
         hint._pointer = HintPointer(row);
-        (hint._captionPlate, hint._caption) = HintCaption(row);
+        (hint._captionPlate, hint._captions) = HintCaption(row);
 
         // Slots across the row, left to right; the level's first listed form takes the first.
         inGame._fouthIconsPos = [new(-390f, 0f, 0f), new(-130f, 0f, 0f), new(130f, 0f, 0f), new(390f, 0f, 0f)];
@@ -128,18 +131,20 @@ public static class FormButtonsBuilder
         return pointer.GetComponent<RectTransform>()!;
     }
 
-    // Above the hand, on a dark plate: what the terrain is and what to do.
-    private static (RectTransform Plate, Label Caption) HintCaption(SceneObject row)
+    // Above the hand, on a dark plate: what the terrain is and what to do, one caption for each form.
+    private static (RectTransform Plate, SceneObject[] Captions) HintCaption(SceneObject row)
     {
         var plate = UiWidgets.CreatePlate(row, "HintCaption", new Vector2(0.5f, 0.5f), new Vector2(FormHint.CaptionWidth, 96f), UiPalette.HintPlate, 48f);
         plate.OutlineColor = UiPalette.HintGlow;
         plate.OutlineWidth = 5f;
-        var caption = plate.Owner.AddComponent<Label>();
-        caption.FontSize = 50f;
-        caption.Color = UiPalette.Text;
-        caption.Bold = true;
+        var captions = new SceneObject[s_captions.Length];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            captions[i] = UiWidgets.CreateText(plate.Owner, "Caption", s_captions[i], new Vector2(0.5f, 0.5f), 50f, UiPalette.Text).Owner;
+        }
+
         plate.Owner.SetActive(false);
-        return (plate.Owner.GetComponent<RectTransform>()!, caption);
+        return (plate.Owner.GetComponent<RectTransform>()!, captions);
     }
 
     private sealed record FormButtonLook(

@@ -16,9 +16,8 @@ public static class RaceHudBuilder
     {
         var screen = inGame.Owner;
         var bar = screen.AddComponent<RaceProgressBar>();
-        bar._place = UiWidgets.CreateText(screen, "Place", "1st", Vector2.Zero, 66f, UiPalette.Win, new Vector2(82f, BarY));
-        bar._leadingColor = UiPalette.Win;
-        bar._trailingColor = UiPalette.Lost;
+        bar._firstPlace = UiWidgets.CreateText(screen, "FirstPlace", "1st", Vector2.Zero, 66f, UiPalette.Win, new Vector2(82f, BarY)).Owner;
+        bar._secondPlace = UiWidgets.CreateText(screen, "SecondPlace", "2nd", Vector2.Zero, 66f, UiPalette.Lost, new Vector2(82f, BarY)).Owner;
 
         var track = UiWidgets.CreatePlate(screen, "ProgressTrack", new Vector2(0.5f, 0f), new Vector2(TrackWidth, 26f), UiPalette.ProgressTrack, 13f, new Vector2(-20f, BarY));
         track.OutlineColor = UiPalette.SecondaryRim;
@@ -30,7 +29,8 @@ public static class RaceHudBuilder
 
         var rival = Marker(track.Owner, "RivalMarker", 46f, RunnerPalette.Enemy.AlienSkin);
         bar._enemyMarker = rival;
-        bar._enemyTag = UiWidgets.CreateText(rival.Owner, "RivalTag", "RIVAL", new Vector2(0.5f, 0.5f), 30f, RunnerPalette.Enemy.AlienHead, new Vector2(0f, 50f));
+        bar._rivalRacing = UiWidgets.CreateText(rival.Owner, "RivalTag", "RIVAL", new Vector2(0.5f, 0.5f), 30f, RunnerPalette.Enemy.AlienHead, new Vector2(0f, 50f)).Owner;
+        bar._rivalFinished = UiWidgets.CreateText(rival.Owner, "RivalDone", "FINISHED", new Vector2(0.5f, 0.5f), 30f, RunnerPalette.Enemy.AlienHead, new Vector2(0f, 50f)).Owner;
         var player = Marker(track.Owner, "PlayerMarker", 64f, RunnerPalette.Player.AlienSkin);
         bar._playerMarker = player;
         var youTag = UiWidgets.CreatePlate(player.Owner, "YouTag", new Vector2(0.5f, 0.5f), new Vector2(104f, 50f), UiPalette.YouTag, 25f, new Vector2(0f, -64f));

@@ -26,9 +26,6 @@ public sealed class FormHint : Behaviour
     private const double SettleSeconds = 0.1;
     private const float BobsPerSecond = 1.6f;
 
-    // Each form's caption, in the order of the form enumeration.
-    private static readonly string[] s_captions = ["Ground: run!", "Wall ahead: climb!", "Water: swim!", "Gap: fly!"];
-
     // Cached so that tracing a hint builds no string.
     private static readonly string[] s_formNames = Enum.GetNames<eState.LevelState>();
 
@@ -44,8 +41,9 @@ public sealed class FormHint : Behaviour
     [Serialized]
     internal RectTransform _captionPlate = null!;
 
+    // One caption for each form, in the order of the form enumeration, each on the plate; the hint shows its form's.
     [Serialized]
-    internal Label _caption = null!;
+    internal SceneObject[] _captions = [];
 
     private bool _isGiven;
     private TerrainKind _terrain;
@@ -128,7 +126,11 @@ public sealed class FormHint : Behaviour
         _glow.LocalPosition = at;
         _pointer.LocalPosition = at - new Vector2(0f, PointerLift);
         _captionPlate.LocalPosition = new Vector2(Math.Clamp(at.X, -CaptionReach, CaptionReach), at.Y - CaptionLift);
-        _caption.Text = s_captions[(int)form];
+        for (var i = 0; i < _captions.Length; i++)
+        {
+            _captions[i].SetActive(i == (int)form);
+        }
+
         Showing(true);
         if (EventTrace.IsEnabled)
         {

@@ -7,15 +7,10 @@ using Tetramorph.Game.Player;
 namespace Tetramorph.Game.UI;
 
 // The course from start to finish line along the top of the in-game screen, with each runner's marker as far along it
-// as the runner has come, and the player's place beside it. Every frame moves the markers and nothing else: the texts
-// it shows are made once.
+// as the runner has come, and the player's place beside it. Every frame moves the markers and shows one of two
+// authored labels for the place and for the rival, so no text is ever made or changed during a race.
 public sealed class RaceProgressBar : Behaviour
 {
-    private const string FirstPlace = "1st";
-    private const string SecondPlace = "2nd";
-    private const string RivalRacing = "RIVAL";
-    private const string RivalFinished = "FINISHED";
-
     [Serialized]
     internal RectTransform _track = null!;
 
@@ -26,19 +21,19 @@ public sealed class RaceProgressBar : Behaviour
     internal RectTransform _enemyMarker = null!;
 
     [Serialized]
-    internal Label _enemyTag = null!;
+    internal SceneObject _rivalRacing = null!;
 
     [Serialized]
-    internal Label _place = null!;
+    internal SceneObject _rivalFinished = null!;
+
+    [Serialized]
+    internal SceneObject _firstPlace = null!;
+
+    [Serialized]
+    internal SceneObject _secondPlace = null!;
 
     [Serialized]
     internal SceneObject _bossIcon = null!;
-
-    [Serialized]
-    internal Color _leadingColor;
-
-    [Serialized]
-    internal Color _trailingColor;
 
     private float _startZ;
     private float _finishZ;
@@ -78,9 +73,10 @@ public sealed class RaceProgressBar : Behaviour
 
         // Once a runner is across the line the order is settled, wherever the finish then moves the runners.
         IsPlayerAhead = finish.IsFirstPlaceTaken ? finish.IsPlayerWin : PlayerFraction >= EnemyFraction;
-        _place.Text = IsPlayerAhead ? FirstPlace : SecondPlace;
-        _place.Color = IsPlayerAhead ? _leadingColor : _trailingColor;
-        _enemyTag.Text = finish.IsRivalFirst ? RivalFinished : RivalRacing;
+        _firstPlace.SetActive(IsPlayerAhead);
+        _secondPlace.SetActive(!IsPlayerAhead);
+        _rivalFinished.SetActive(finish.IsRivalFirst);
+        _rivalRacing.SetActive(!finish.IsRivalFirst);
         Place(_playerMarker, PlayerFraction);
         Place(_enemyMarker, EnemyFraction);
     }

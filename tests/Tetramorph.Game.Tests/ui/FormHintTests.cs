@@ -1,3 +1,4 @@
+using Tetramorph.Engine;
 using Tetramorph.Game.Player;
 using Tetramorph.Game.Tests.Player;
 using Tetramorph.Game.UI;
@@ -25,7 +26,7 @@ public class FormHintTests
 
         var button = race.Game.Screens.InGameUI.ButtonRectOf(right)!;
         Assert.Equal(right, hint.Form);
-        Assert.Equal(caption, hint._caption.Text);
+        Assert.Equal([caption], hint._captions.Where(label => label.ActiveSelf).Select(label => label.GetComponent<Label>()!.Text));
         Assert.True(hint._glow.Owner.ActiveInHierarchy && hint._pointer.Owner.ActiveInHierarchy);
         Assert.Equal(button.LocalPosition, hint._glow.LocalPosition);
         Assert.Equal(button.LocalPosition.X, hint._pointer.LocalPosition.X);

@@ -51,7 +51,7 @@ public class RaceProgressTests
         Assert.Equal(1f, seen[^1]);
         Assert.Equal(seen.Order(), seen);
         Assert.True(bar.IsPlayerAhead);
-        Assert.Equal("1st", bar._place.Text);
+        Assert.Equal((true, false), (bar._firstPlace.ActiveSelf, bar._secondPlace.ActiveSelf));
     }
 
     [Fact]
@@ -71,7 +71,8 @@ public class RaceProgressTests
 
         Assert.True(banner.IsShowing);
         Assert.Equal(frames.Single(entry => entry.Line == "enemy Finish").Frame, frames.Single(entry => entry.Line == "banner RIVAL FINISHED!").Frame);
-        Assert.Equal(("2nd", "FINISHED"), (bar._place.Text, bar._enemyTag.Text));
+        Assert.Equal((false, true), (bar._firstPlace.ActiveSelf, bar._secondPlace.ActiveSelf));
+        Assert.Equal((false, true), (bar._rivalRacing.ActiveSelf, bar._rivalFinished.ActiveSelf));
         Assert.Equal("InGameUI", stage.Game.ShowingScreen);
 
         // The player's runner, slow as the Shark on ground, still has its way to run; only then is the level lost.
