@@ -27,13 +27,16 @@ public static class RaceHudBuilder
         UiWidgets.CreateIcon(track.Owner, "FinishFlag", "finish-flag", new Vector2(1f, 0.5f), new Vector2(84f, 84f), new Vector2(24f, -30f));
         bar._bossIcon = UiWidgets.CreateIcon(track.Owner, "BossIcon", "boss", new Vector2(1f, 0.5f), new Vector2(84f, 84f), new Vector2(100f, 0f)).Owner;
 
+        // The rival's marker runs a little below the player's, so it still shows when the two are close.
         var rival = Marker(track.Owner, "RivalMarker", 46f, RunnerPalette.Enemy.AlienSkin);
+        rival.LocalPosition = new Vector2(0f, 16f);
         bar._enemyMarker = rival;
-        bar._rivalRacing = UiWidgets.CreateText(rival.Owner, "RivalTag", "RIVAL", new Vector2(0.5f, 0.5f), 30f, RunnerPalette.Enemy.AlienHead, new Vector2(0f, 50f)).Owner;
-        bar._rivalFinished = UiWidgets.CreateText(rival.Owner, "RivalDone", "FINISHED", new Vector2(0.5f, 0.5f), 30f, RunnerPalette.Enemy.AlienHead, new Vector2(0f, 50f)).Owner;
+        bar._rivalRacing = UiWidgets.CreateText(rival.Owner, "RivalTag", "RIVAL", new Vector2(0.5f, 0.5f), 30f, RunnerPalette.Enemy.AlienHead, new Vector2(0f, 40f)).Owner;
+        bar._rivalFinished = UiWidgets.CreateText(rival.Owner, "RivalDone", "FINISHED", new Vector2(0.5f, 0.5f), 30f, RunnerPalette.Enemy.AlienHead, new Vector2(0f, 40f)).Owner;
         var player = Marker(track.Owner, "PlayerMarker", 64f, RunnerPalette.Player.AlienSkin);
+        player.LocalPosition = new Vector2(0f, -4f);
         bar._playerMarker = player;
-        var youTag = UiWidgets.CreatePlate(player.Owner, "YouTag", new Vector2(0.5f, 0.5f), new Vector2(104f, 50f), UiPalette.YouTag, 25f, new Vector2(0f, -64f));
+        var youTag = UiWidgets.CreatePlate(player.Owner, "YouTag", new Vector2(0.5f, 0.5f), new Vector2(104f, 50f), UiPalette.YouTag, 25f, new Vector2(0f, -60f));
         youTag.OutlineColor = UiPalette.MarkerRim;
         youTag.OutlineWidth = 4f;
         UiWidgets.CreateText(youTag.Owner, "You", "YOU", new Vector2(0.5f, 0.5f), 34f, UiPalette.Text);

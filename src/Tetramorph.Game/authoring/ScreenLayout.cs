@@ -14,7 +14,7 @@ public static class ScreenLayout
     public const string VenomHPBarName = "VenomHPBar";
     public const string AlienHPBarName = "AlienHPBar";
 
-    private const int ConfettiPieces = 60;
+    private const int ConfettiPieces = 80;
 
     public static SceneObject CreateTemplate()
     {
@@ -137,7 +137,7 @@ public static class ScreenLayout
         var pieces = new RectTransform[ConfettiPieces];
         for (var i = 0; i < pieces.Length; i++)
         {
-            var size = i % 3 == 0 ? new Vector2(22f, 34f) : new Vector2(18f, 26f);
+            var size = i % 3 == 0 ? new Vector2(30f, 46f) : new Vector2(24f, 36f);
             var piece = UiWidgets.CreatePlate(layer, "Piece", Vector2.Zero, size, UiPalette.Confetti[i % UiPalette.Confetti.Length], 4f);
             pieces[i] = piece.Owner.GetComponent<RectTransform>()!;
         }
