@@ -8,23 +8,24 @@ namespace Tetramorph.Game.UI;
 
 // On a level that gives hints: when the terrain ahead of the player's runner changes to one its form does not suit, the
 // button of the form that does glows, and a hand bobs above it with a caption. The hint goes as soon as that form is
-// taken or the terrain changes again. It reads the terrain as the enemy does, at the same look ahead, and presses
-// nothing: the glow and the hand are no buttons, so a tap on them reaches the button beneath.
+// taken or the terrain changes again. It reads the terrain with the enemy's terrain reader and look ahead, as the bots
+// do, and presses nothing: the glow, the hand and the caption are no buttons, so a tap on them reaches what lies beneath.
 public sealed class FormHint : Behaviour
 {
     public const float CaptionWidth = 600f;
 
     // The hand's and the caption's rest above the centre of the button they point at, in the row's units, and how
-    // far the caption may stand from the row's middle before it would leave the screen.
+    // far the caption may stand from the row's middle (the canvas's) before it would leave the screen.
     private const float PointerLift = 200f;
     private const float CaptionLift = 330f;
-    private const float CaptionReach = 540f - (CaptionWidth / 2f) - 10f;
+    private const float HalfRowWidth = 540f;
+    private const float CaptionReach = HalfRowWidth - (CaptionWidth / 2f) - 10f;
     private const float BobHeight = 18f;
+    private const float BobsPerSecond = 1.6f;
 
     // How long a new reading must hold before it counts: a climber cresting a wall reads the ground below, the wall's
     // edge and the ground again within a few frames, and a hint must not blink with it.
     private const double SettleSeconds = 0.1;
-    private const float BobsPerSecond = 1.6f;
 
     // Cached so that tracing a hint builds no string.
     private static readonly string[] s_formNames = Enum.GetNames<eState.LevelState>();
