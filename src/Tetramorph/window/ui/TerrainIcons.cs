@@ -69,17 +69,17 @@ internal static class TerrainIcons
         }
     }
 
-    // Two cliffs with grass on top and a dark drop between them, an arrow pointing down into it.
+    // Two cliffs with grass on top and a wide dark drop between them, an arrow falling into it.
     public static void Gap(in Pen pen)
     {
         var chasm = new Color(20, 16, 28, 255);
-        var arrow = new Color(255, 255, 255, 255);
-        pen.Rect(0.34f, 0.5f, 0.32f, 0.44f, chasm);
-        pen.Rect(0.04f, 0.44f, 0.32f, 0.5f, s_soil);
-        pen.Rect(0.64f, 0.44f, 0.32f, 0.5f, s_soil);
-        pen.Rect(0.04f, 0.4f, 0.32f, 0.1f, s_grass);
-        pen.Rect(0.64f, 0.4f, 0.32f, 0.1f, s_grass);
-        pen.Rect(0.46f, 0.12f, 0.08f, 0.3f, arrow);
-        pen.Triangle(0.36f, 0.4f, 0.64f, 0.4f, 0.5f, 0.6f, arrow);
+        var arrow = new Color(255, 200, 40, 255);
+        pen.Rect(0.28f, 0.5f, 0.44f, 0.44f, chasm);
+        pen.Rect(0.04f, 0.46f, 0.26f, 0.48f, s_soil);
+        pen.Rect(0.7f, 0.46f, 0.26f, 0.48f, s_soil);
+        pen.Rect(0.04f, 0.42f, 0.26f, 0.1f, s_grass);
+        pen.Rect(0.7f, 0.42f, 0.26f, 0.1f, s_grass);
+        pen.Rect(0.45f, 0.2f, 0.1f, 0.44f, arrow);
+        pen.Triangle(0.33f, 0.6f, 0.67f, 0.6f, 0.5f, 0.88f, arrow);
     }
 }
