@@ -40,6 +40,10 @@ public sealed class LevelTemplate : Asset, IContentValidation
     [JsonPropertyName("arena")]
     public LevelArena? Arena;
 
+    // Guidance over the form buttons for a new player: which one to press before each change of terrain.
+    [JsonPropertyName("hints")]
+    public bool Hints;
+
     [JsonPropertyName("decor")]
     public List<DecorItem> Decor = [];
 

@@ -50,6 +50,7 @@ public static class LevelTemplateBuilder
         levelPrefab._enemyAccuracy = level.EnemyAccuracy;
         levelPrefab._bossFight = boss.Fight;
         levelPrefab._bossName = boss.DisplayName;
+        levelPrefab._hints = level.Hints;
         levelPrefab._currentLevelEnvironment = environment;
         levelPrefab._currentLevelGameWorld = gameWorld;
 

@@ -14,6 +14,8 @@ public static class ScreenLayout
     public const string VenomHPBarName = "VenomHPBar";
     public const string AlienHPBarName = "AlienHPBar";
 
+    private const int ConfettiPieces = 80;
+
     public static SceneObject CreateTemplate()
     {
         var canvasObject = SceneObject.CreateTemplate("Canvas");
@@ -45,15 +47,34 @@ public static class ScreenLayout
     {
         var root = menu.Owner;
         Panel(root, "TitlePanel", new Vector2(0.5f, 0.335f), new Vector2(980f, 420f));
-        Text(root, "Title", "TETRAMORPH", new Vector2(0.5f, 0.3f), 132f, UiPalette.Title);
-        Text(root, "Tagline", "Tap the monster that suits the terrain", new Vector2(0.5f, 0.38f), 46f, UiPalette.Text);
+        UiWidgets.CreateText(root, "Title", "TETRAMORPH", new Vector2(0.5f, 0.3f), 132f, UiPalette.Title);
+        UiWidgets.CreateText(root, "Tagline", "Tap the monster that suits the terrain", new Vector2(0.5f, 0.38f), 46f, UiPalette.Text);
+        BuildLevelTitle(root);
         Primary(UiWidgets.CreateButton(root, PlayButtonName, "PLAY", new Vector2(0.5f, 0.87f), new Vector2(560f, 200f), UiPalette.Go, menu.OnPlayButton));
     }
 
     private static void BuildInGame(InGameUI inGame)
     {
         RestartAndSkip(inGame.Owner, inGame.OnRestartButton, inGame.OnSkipButton);
+        RaceHudBuilder.Build(inGame);
         FormButtonsBuilder.Build(inGame);
+    }
+
+    // The level's number and name on a plate under the title, and on a boss-fight level the warning badge below.
+    private static void BuildLevelTitle(SceneObject menu)
+    {
+        var title = menu.AddComponent<LevelTitle>();
+        var plate = UiWidgets.CreatePlate(menu, "LevelPlate", new Vector2(0.5f, 0.5f), new Vector2(900f, 110f), UiPalette.Panel, 55f);
+        title._title = UiWidgets.CreateText(plate.Owner, "LevelTitle", "LEVEL 1", new Vector2(0.5f, 0.5f), 56f, UiPalette.Text);
+
+        var badge = UiWidgets.CreatePlate(menu, "BossBadge", new Vector2(0.5f, 0.6f), new Vector2(900f, 200f), UiPalette.BossBadge, 50f);
+        badge.OutlineColor = UiPalette.Warning;
+        badge.OutlineWidth = 8f;
+        UiWidgets.CreateIcon(badge.Owner, "Warning", "warning", new Vector2(0f, 0.5f), new Vector2(130f, 130f), new Vector2(105f, 0f));
+        UiWidgets.CreateText(badge.Owner, "BossLevel", "BOSS LEVEL", new Vector2(0.5f, 0.5f), 64f, UiPalette.Warning, new Vector2(70f, -38f));
+        title._bossLine = UiWidgets.CreateText(badge.Owner, "BossLine", "A boss waits in the arena", new Vector2(0.5f, 0.5f), 42f, UiPalette.Text, new Vector2(70f, 42f));
+        title._bossBadge = badge.Owner;
+        badge.Owner.SetActive(false);
     }
 
     // The boss's bar under the buttons, the runner's at the foot of the screen; each empties toward its outer end.
@@ -61,28 +82,67 @@ public static class ScreenLayout
     {
         var root = bossFight.Owner;
         RestartAndSkip(root, bossFight.OnRestartButton, bossFight.OnSkipButton);
-        bossFight._bossName = Text(root, "VenomName", string.Empty, new Vector2(0.5f, 0.125f), 60f, UiPalette.BossBar);
+        bossFight._bossName = UiWidgets.CreateText(root, "VenomName", string.Empty, new Vector2(0.5f, 0.125f), 60f, UiPalette.BossBar);
         bossFight._venomHPBar = HealthBar(root, VenomHPBarName, new Vector2(0.5f, 0.165f), UiPalette.BossBar, FillOrigin.Right);
-        Text(root, "Hint", "TAP TO STRIKE!", new Vector2(0.5f, 0.79f), 56f, UiPalette.Text);
-        Text(root, "AlienName", "YOU", new Vector2(0.5f, 0.855f), 60f, UiPalette.PlayerBar);
+        UiWidgets.CreateText(root, "Hint", "TAP TO STRIKE!", new Vector2(0.5f, 0.79f), 56f, UiPalette.Text);
+        UiWidgets.CreateText(root, "AlienName", "YOU", new Vector2(0.5f, 0.855f), 60f, UiPalette.PlayerBar);
         bossFight._alienHPBar = HealthBar(root, AlienHPBarName, new Vector2(0.5f, 0.895f), UiPalette.PlayerBar, FillOrigin.Left);
     }
 
+    // The end screens' panels lie across the lower part of the screen, so the runners, the finish line and the boss's
+    // defeat stay in view above them. A win is green and gold under falling confetti, its headline springing in; a
+    // loss is dark red, its headline dropping heavily into place, with what happened under it.
     private static void BuildWin(WinUI win)
     {
         var root = win.Owner;
-        Panel(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(900f, 1000f));
-        Text(root, "Headline", "YOU WIN!", new Vector2(0.5f, 0.36f), 140f, UiPalette.Win);
-        win._levelNumber = Text(root, "LevelNumber", "LEVEL 1", new Vector2(0.5f, 0.45f), 84f, UiPalette.Text);
-        Primary(UiWidgets.CreateButton(root, ContinueButtonName, "CONTINUE", new Vector2(0.5f, 0.68f), new Vector2(620f, 200f), UiPalette.Go, win.OnContinueButton));
+        BuildConfetti(root);
+        EndPanel(root, UiPalette.WinPanel, UiPalette.WinRim);
+        Headline(root, "YOU WIN!", UiPalette.Win, 0.25f, 0.6f, Ease.OutBack);
+        win._levelNumber = UiWidgets.CreateText(root, "LevelNumber", "LEVEL 1", new Vector2(0.5f, 0.8f), 58f, UiPalette.Text);
+        win._time = UiWidgets.CreateText(root, "Time", "TIME 0.0 s", new Vector2(0.5f, 0.838f), 44f, UiPalette.Subtle);
+        Primary(UiWidgets.CreateButton(root, ContinueButtonName, "CONTINUE", new Vector2(0.5f, 0.912f), new Vector2(580f, 170f), UiPalette.Go, win.OnContinueButton));
     }
 
     private static void BuildLost(LostUI lost)
     {
         var root = lost.Owner;
-        Panel(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(900f, 1000f));
-        Text(root, "Headline", "YOU LOST", new Vector2(0.5f, 0.38f), 140f, UiPalette.Lost);
-        Primary(UiWidgets.CreateButton(root, RestartButtonName, "TRY AGAIN", new Vector2(0.5f, 0.68f), new Vector2(620f, 200f), UiPalette.Go, lost.OnRestartButton));
+        EndPanel(root, UiPalette.LostPanel, UiPalette.LostRim);
+        Headline(root, "YOU LOST", UiPalette.Lost, 1.8f, 0.45f, Ease.OutBounce);
+        lost._reason = UiWidgets.CreateText(root, "Reason", "You fell!", new Vector2(0.5f, 0.8f), 58f, UiPalette.Text);
+        lost._time = UiWidgets.CreateText(root, "Time", "TIME 0.0 s", new Vector2(0.5f, 0.838f), 44f, UiPalette.Subtle);
+        Primary(UiWidgets.CreateButton(root, RestartButtonName, "TRY AGAIN", new Vector2(0.5f, 0.912f), new Vector2(580f, 170f), UiPalette.Go, lost.OnRestartButton));
+    }
+
+    private static void EndPanel(SceneObject screen, Color color, Color rim)
+    {
+        var panel = UiWidgets.CreatePlate(screen, "Panel", new Vector2(0.5f, 0.833f), new Vector2(980f, 570f), color, 60f);
+        panel.OutlineColor = rim;
+        panel.OutlineWidth = 10f;
+    }
+
+    private static void Headline(SceneObject screen, string text, Color color, float fromScale, float seconds, Ease ease)
+    {
+        var headline = UiWidgets.CreateText(screen, "Headline", text, new Vector2(0.5f, 0.742f), 130f, color);
+        var pop = screen.AddComponent<TitlePop>();
+        pop._title = headline.Owner.GetComponent<RectTransform>()!;
+        (pop._fromScale, pop._seconds, pop._ease) = (fromScale, seconds, ease);
+    }
+
+    // Paper pieces in the celebration's colours, laid out by the confetti as the screen shows.
+    private static void BuildConfetti(SceneObject screen)
+    {
+        var confetti = screen.AddComponent<Confetti>();
+        var layer = UiWidgets.CreateRect(screen, "Confetti", Vector2.Zero, new Vector2(1080f, 1920f));
+        layer.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+        var pieces = new RectTransform[ConfettiPieces];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var size = i % 3 == 0 ? new Vector2(30f, 46f) : new Vector2(24f, 36f);
+            var piece = UiWidgets.CreatePlate(layer, "Piece", Vector2.Zero, size, UiPalette.Confetti[i % UiPalette.Confetti.Length], 4f);
+            pieces[i] = piece.Owner.GetComponent<RectTransform>()!;
+        }
+
+        confetti._pieces = pieces;
     }
 
     private static void RestartAndSkip(SceneObject screen, Action onRestart, Action onSkip)
@@ -143,16 +203,5 @@ public static class ScreenLayout
         var image = button.GetComponent<Image>()!;
         image.OutlineColor = UiPalette.SecondaryRim;
         image.OutlineWidth = 5f;
-    }
-
-    private static Label Text(SceneObject parent, string name, string text, Vector2 anchor, float size, Color color)
-    {
-        var labelObject = UiWidgets.CreateRect(parent, name, anchor, new Vector2(1000f, size * 1.4f));
-        var label = labelObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = true;
-        return label;
     }
 }

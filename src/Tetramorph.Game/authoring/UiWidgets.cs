@@ -36,4 +36,32 @@ public static class UiWidgets
         label.Bold = true;
         return button;
     }
+
+    // A bold line of text centred in a rect as wide as the canvas allows.
+    public static Label CreateText(SceneObject parent, string name, string text, Vector2 anchor, float size, Color color, Vector2 offset = default)
+    {
+        var labelObject = CreateRect(parent, name, anchor, new Vector2(1000f, size * 1.4f), offset);
+        var label = labelObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = true;
+        return label;
+    }
+
+    // A rounded plate: a panel, a badge or a marker.
+    public static Image CreatePlate(SceneObject parent, string name, Vector2 anchor, Vector2 size, Color color, float cornerRadius, Vector2 offset = default)
+    {
+        var image = CreateRect(parent, name, anchor, size, offset).AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    public static Image CreateIcon(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var image = CreateRect(parent, name, anchor, size, offset).AddComponent<Image>();
+        image.Icon = icon;
+        return image;
+    }
 }

@@ -23,6 +23,10 @@ public sealed class LevelPrefab : Behaviour
     [Serialized(Optional = true)]
     internal BossFightOverrides? _bossFight;
 
+    // Whether the in-game screen points at the right form's button as the terrain changes.
+    [Serialized]
+    internal bool _hints;
+
     // The name of this level's boss, on its health bar and wherever the game speaks of it.
     [Serialized]
     internal string _bossName = string.Empty;
@@ -50,6 +54,11 @@ public sealed class LevelPrefab : Behaviour
 
     // The fight's settings on this level: the configuration's own record unless the level sets some of them.
     public BossFightingSettings BossFightingSettings => _fightSettings ?? GameConfig.Required.BossFightingSettings;
+
+    // The name the level's file gives it, which its root carries.
+    public string LevelName => Owner.Name;
+
+    public bool Hints => _hints;
 
     public string BossName => _bossName;
 

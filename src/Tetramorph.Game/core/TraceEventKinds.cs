@@ -50,4 +50,10 @@ public static class TraceEventKinds
 
     /// <summary>A blow landed: "player HEALTH" or "boss HEALTH", the health left.</summary>
     public const string Health = "health";
+
+    /// <summary>A hint showed over a form's button on a level that gives hints: that button's form.</summary>
+    public const string Hint = "hint";
+
+    /// <summary>A banner showed across the in-game screen: its text ("RIVAL FINISHED!").</summary>
+    public const string Banner = "banner";
 }

@@ -45,6 +45,11 @@ public sealed class FinishHanlder : Behaviour
 
     public bool IsPlayerWin => _isPlayerWin;
 
+    // Whether either runner has crossed the finish line yet; until then IsPlayerWin says nothing.
+    public bool IsFirstPlaceTaken => _firstPlaceTaken;
+
+    public bool IsRivalFirst => _firstPlaceTaken && !_isPlayerWin;
+
     public Transform[] WayToFightZone => _wayToFightZone;
 
     public void PlayerOnFinish()

@@ -11,6 +11,9 @@ public sealed partial class PlayerController
     private Action? _switchCamera;
     private Action? _finish;
 
+    // The fall is a state but no form: the current state's record keeps the form the runner fell in.
+    public bool HasFallen => StateMachine.CurrentState is FailedState;
+
     public void FinishOnEnter()
     {
         Core.ShowAlienOnFinishLine();

@@ -100,6 +100,9 @@ public sealed class InGameUI : Behaviour
     // The button of a form, looked up by name in the table; the Alien's for a value that names no form.
     public static eButtonType.Button ButtonFor(eState.LevelState form) => ButtonOf(form) is { } button ? button.Button : eButtonType.Button.Alien;
 
+    // The placement of a form's button, for what the screen lays over it; null for a value that names no form.
+    public RectTransform? ButtonRectOf(eState.LevelState form) => ButtonOf(form)?.Parts(this).Rect;
+
     public void SwitchActiveButton(eButtonType.Button buttonType)
     {
         if (buttonType == _currentButton)

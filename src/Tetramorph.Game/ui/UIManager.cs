@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Sound;
@@ -21,6 +22,8 @@ public sealed class UIManager : Behaviour
     [Serialized]
     internal BossFightUI _bossFightUI = null!;
 
+    private double _raceStartedAt;
+
     public MenuUI MenuUI => _menuUI;
 
     public InGameUI InGameUI => _inGameUI;
@@ -31,11 +34,21 @@ public sealed class UIManager : Behaviour
 
     public BossFightUI BossFightUI => _bossFightUI;
 
+    // The game time since the in-game screen showed, which is when the level's race began.
+    public float RaceSeconds => (float)(Time.Elapsed - _raceStartedAt);
+
+    public string RaceTimeText() => string.Format(CultureInfo.InvariantCulture, "TIME {0:0.0} s", RaceSeconds);
+
     public void SwitchUI(eUIType.UIType type)
     {
         if (type is < eUIType.UIType.MenuUI or > eUIType.UIType.BossFightUI)
         {
             return;
+        }
+
+        if (type == eUIType.UIType.InGameUI)
+        {
+            _raceStartedAt = Time.Elapsed;
         }
 
         MenuUI.Owner.SetActive(type == eUIType.UIType.MenuUI);

@@ -9,9 +9,16 @@ public sealed class WinUI : Behaviour
     [Serialized]
     internal Label _levelNumber = null!;
 
+    [Serialized]
+    internal Label _time = null!;
+
     public void OnContinueButton() => Singleton<GameManagerBase>.Required.LevelCompleted();
 
-    protected override void OnEnable() => RenewLevelNumberInf();
+    protected override void OnEnable()
+    {
+        RenewLevelNumberInf();
+        _time.Text = Singleton<UIManager>.Required.RaceTimeText();
+    }
 
     private void RenewLevelNumberInf()
     {

@@ -16,10 +16,11 @@ internal sealed class RunnerRace : IDisposable
 
     private readonly TempContent _content;
 
-    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""", bool isTraced = true, string finish = "Default", int storedLevel = -1)
+    // The level's other fields, when given, come after its course: ", \"hints\": true".
+    public RunnerRace(string course, string forms = """["Alien", "KingKong", "Shark", "Dragon"]""", bool isTraced = true, string finish = "Default", int storedLevel = -1, string moreFields = "")
     {
         _content = new TempContent(ContentJson.ContentFolder);
-        _content.Write("levels/test.json", $$"""{"$type": "LevelTemplate", "name": "Test Course", "forms": {{forms}}, "finish": "{{finish}}", "course": {{course}}}""");
+        _content.Write("levels/test.json", $$"""{"$type": "LevelTemplate", "name": "Test Course", "forms": {{forms}}, "finish": "{{finish}}", "course": {{course}}{{moreFields}}}""");
         var configPath = Path.Combine(_content.Root, "GameConfig.json");
         var config = JsonNode.Parse(File.ReadAllText(configPath))!;
         config["Levels"]!["LevelPrefabs"] = new JsonArray("levels/test.json");

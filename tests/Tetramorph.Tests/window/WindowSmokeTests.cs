@@ -66,6 +66,21 @@ public sealed class WindowSmokeTests
         Assert.True(ShareGreen(race, new Vector2(150f, 660f), 30) < 0.05 && ShareGreen(race, new Vector2(1130f, 660f), 30) < 0.05, "beside the course there is no ground: the view is not stretched across the window");
     }
 
+    // On the first level the runner, left alone, waits at the first wall as the Alien: the hint's glow rings the
+    // climbing button, the right one of the two at the foot of the screen, and not the Alien's.
+    [WindowFact]
+    public void TheFirstLevelsHint_RingsTheClimbingButton_WhileTheRunnerWaitsAtTheWall()
+    {
+        using var run = AppRun.Start(540, 960, "0.5 play; 5 shot hint; 5.2 quit");
+
+        var box = Letterbox.Fit(new Vector2(540, 960), Canvas.DefaultReferenceResolution);
+        var hint = run.Shot("hint");
+        var aboveClimb = box.ToWindow(new Vector2(540f + 180f, 1920f - 180f - 132f));
+        var aboveAlien = box.ToWindow(new Vector2(540f - 180f, 1920f - 180f - 132f));
+        Assert.True(ShareNear(hint, aboveClimb, 3, UiPalette.HintGlow) > 0.8, "the glow rings the climbing button");
+        Assert.True(ShareNear(hint, aboveAlien, 3, UiPalette.HintGlow) < 0.2, "and not the Alien's");
+    }
+
     [WindowFact]
     public void AScreenshotThatCannotBeWritten_ShowsTheErrorScreen_AndTheScriptGoesOn()
     {

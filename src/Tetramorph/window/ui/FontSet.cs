@@ -19,7 +19,7 @@ internal sealed class FontSet : IDisposable
         "/usr/local/share/fonts",
     ];
 
-    // ASCII and the few symbols the screens may show.
+    // ASCII and the few symbols the screens may show, the middle dot of a level's title among them.
     private static readonly int[] s_codepoints = BuildCodepoints();
 
     private readonly bool _ownsRegular;
@@ -90,7 +90,7 @@ internal sealed class FontSet : IDisposable
             codepoints.Add(c);
         }
 
-        codepoints.AddRange([0x2605, 0x2665, 0x2192, 0x2190, 0x2191, 0x2193, 0x2713, 0x2717, 0x00D7, 0x2022, 0x2026, 0x00E9, 0x2014]);
+        codepoints.AddRange([0x2605, 0x2665, 0x2192, 0x2190, 0x2191, 0x2193, 0x2713, 0x2717, 0x00D7, 0x2022, 0x2026, 0x00E9, 0x2014, 0x00B7]);
         return [.. codepoints];
     }
 }

@@ -4,13 +4,33 @@ using Raylib_cs;
 namespace Tetramorph.Window.UI;
 
 /// <summary>
-/// The procedural icons an <c>Image.Icon</c> can name: the four forms drawn from circles, triangles and
-/// rectangles, in colour or, with a "-bw" suffix, in black and white (the look of a form not on offer).
+/// The procedural icons an <c>Image.Icon</c> can name, drawn from circles, triangles and rectangles: the four forms
+/// and the four terrains they are for, in colour or, with a "-bw" suffix, in black and white (the look of a form not
+/// taken); and the race's signs: the finish flag, the boss, the warning and the hint's pointing hand.
 /// Drawn in a square centred in the rect, in unit coordinates (0, 0 top left; 1, 1 bottom right).
 /// </summary>
 internal static class IconPainter
 {
     private const string MonoSuffix = "-bw";
+
+    // Every icon by its name.
+    private static readonly (string Name, Drawing Draw)[] s_icons =
+    [
+        ("form-alien", Alien),
+        ("form-kingkong", KingKong),
+        ("form-shark", Shark),
+        ("form-dragon", Dragon),
+        ("terrain-ground", TerrainIcons.Ground),
+        ("terrain-wall", TerrainIcons.Wall),
+        ("terrain-water", TerrainIcons.Water),
+        ("terrain-gap", TerrainIcons.Gap),
+        ("finish-flag", RaceSigns.FinishFlag),
+        ("boss", RaceSigns.Boss),
+        ("warning", RaceSigns.Warning),
+        ("hint-hand", RaceSigns.PointingHand),
+    ];
+
+    private delegate void Drawing(in Pen pen);
 
     /// <summary>Draws an icon; false when the name is not one this painter knows.</summary>
     public static bool Draw(string icon, Rectangle area, Color tint)
@@ -19,28 +39,26 @@ internal static class IconPainter
         var name = mono ? icon.AsSpan(0, icon.Length - MonoSuffix.Length) : icon.AsSpan();
         var side = MathF.Min(area.Width, area.Height);
         var pen = new Pen(new Vector2(area.X + ((area.Width - side) * 0.5f), area.Y + ((area.Height - side) * 0.5f)), side, tint, mono);
-        if (name.SequenceEqual("form-alien"))
-        {
-            Alien(pen);
-        }
-        else if (name.SequenceEqual("form-kingkong"))
-        {
-            KingKong(pen);
-        }
-        else if (name.SequenceEqual("form-shark"))
-        {
-            Shark(pen);
-        }
-        else if (name.SequenceEqual("form-dragon"))
-        {
-            Dragon(pen);
-        }
-        else
+        if (!DrawNamed(name, pen))
         {
             return false;
         }
 
         return true;
+    }
+
+    private static bool DrawNamed(ReadOnlySpan<char> name, in Pen pen)
+    {
+        foreach (var (iconName, drawing) in s_icons)
+        {
+            if (name.SequenceEqual(iconName))
+            {
+                drawing(pen);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A green head with antennae and big dark almond eyes.
@@ -129,7 +147,7 @@ internal static class IconPainter
     }
 
     /// <summary>Draws in an icon's unit square, tinting (and, for black and white, greying) every colour.</summary>
-    private readonly record struct Pen(Vector2 Origin, float Side, Color Tint, bool Mono)
+    internal readonly record struct Pen(Vector2 Origin, float Side, Color Tint, bool Mono)
     {
         public void Circle(float x, float y, float r, Color color) => Raylib.DrawCircleV(At(x, y), r * Side, Paint(color));
 

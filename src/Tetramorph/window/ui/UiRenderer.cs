@@ -19,6 +19,7 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
 
     private readonly FontSet _fonts = new();
     private readonly TextLines _lines = new();
+    private readonly List<SceneObject> _readCanvases = [];
     private Letterbox _box;
     private Vector2 _pointer;
 
@@ -38,6 +39,7 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
             var root = roots[i];
             if (root.ActiveSelf && root.GetComponent<Canvas>() is not null)
             {
+                ReadTextsOnce(root);
                 UiTree.Visit(root, this);
             }
         }
@@ -78,6 +80,31 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
     }
 
     public void Dispose() => _fonts.Dispose();
+
+    // A canvas's texts are encoded when it is first drawn, hidden ones too, so that a widget showing one of its texts
+    // later in a race encodes nothing in that frame.
+    private void ReadTextsOnce(SceneObject canvas)
+    {
+        if (!_readCanvases.Contains(canvas))
+        {
+            _readCanvases.Add(canvas);
+            ReadTexts(canvas);
+        }
+    }
+
+    private void ReadTexts(SceneObject node)
+    {
+        if (node.GetComponent<Label>() is { Text.Length: > 0 } label)
+        {
+            _lines.Of(label.Text);
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ReadTexts(children[i]);
+        }
+    }
 
     private bool IsHovered(SceneObject owner, UiRect area) =>
         owner.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } && area.Contains(_pointer);
