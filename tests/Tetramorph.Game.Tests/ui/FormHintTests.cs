@@ -15,7 +15,7 @@ public class FormHintTests
     [InlineData("""[{"ground": 12}, {"wall": 6, "height": 2.5}, {"ground": 20}]""", eState.PlayerState.Alien, eState.LevelState.KingKong, "Wall ahead: climb!")]
     [InlineData("""[{"ground": 12}, {"water": 30}]""", eState.PlayerState.Alien, eState.LevelState.Shark, "Water: swim!")]
     [InlineData("""[{"ground": 12}, {"gap": 30}, {"ground": 10}]""", eState.PlayerState.Alien, eState.LevelState.Dragon, "Gap: fly!")]
-    [InlineData("""[{"ground": 3}, {"water": 12}, {"ground": 30}]""", eState.PlayerState.Shark, eState.LevelState.Alien, "Ground: run!")]
+    [InlineData("""[{"ground": 6}, {"water": 12}, {"ground": 30}]""", eState.PlayerState.Shark, eState.LevelState.Alien, "Ground: run!")]
     public void ANewTerrainTheFormDoesNotSuit_LightsTheRightButton_UntilThatFormIsTaken(string course, eState.PlayerState start, eState.LevelState right, string caption)
     {
         using var race = new RunnerRace(course, moreFields: Hints);
