@@ -36,6 +36,10 @@ public sealed class LevelTemplate : Asset, IContentValidation
     [JsonPropertyName("boss")]
     public LevelBoss? Boss;
 
+    // The scenery the course stands in; absent, the course alone in the sky.
+    [JsonPropertyName("theme")]
+    public LevelTheme? Theme;
+
     [JsonPropertyName("decor")]
     public List<DecorItem> Decor = [];
 

@@ -45,9 +45,9 @@ internal static class ContentSchema
         var range = ranges.FirstOrDefault(entry => entry.Path == path)?.Range;
         if (Nullable.GetUnderlyingType(type) is { } underlying)
         {
-            // A record left out on purpose may be written as null; a number is left out instead.
+            // A record left out on purpose may be written as null; a number or a choice is left out instead.
             var inner = SchemaOf(underlying, path, ranges);
-            return IsNumber(underlying) ? inner : new JsonObject { ["anyOf"] = new JsonArray(inner, new JsonObject { ["type"] = "null" }) };
+            return IsNumber(underlying) || underlying.IsEnum ? inner : new JsonObject { ["anyOf"] = new JsonArray(inner, new JsonObject { ["type"] = "null" }) };
         }
 
         if (type == typeof(float) || type == typeof(int))

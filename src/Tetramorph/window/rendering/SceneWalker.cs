@@ -123,11 +123,12 @@ public sealed class SceneWalker
         _opaque.Add(block with { World = below * block.World, Surface = LitShader.CliffMode });
     }
 
-    // The course's tagged blocks are dressed by what they are; their children (lane lines, caps, beds) are plain.
+    // The course's tagged blocks are dressed by what they are, and the land around it like them; their children
+    // (lane lines, caps, beds) are plain.
     private static int SurfaceOf(string tag) => tag switch
     {
-        LevelTemplateBuilder.WaterTag => LitShader.WaterMode,
-        LevelTemplateBuilder.GroundTag => LitShader.GroundMode,
+        LevelTemplateBuilder.WaterTag or LandscapeBuilder.RiverTag => LitShader.WaterMode,
+        LevelTemplateBuilder.GroundTag or LandscapeBuilder.FieldTag => LitShader.GroundMode,
         LevelTemplateBuilder.ClimbObstacleTag => LitShader.StoneMode,
         _ => LitShader.SurfaceMode,
     };
