@@ -80,7 +80,7 @@ public class LevelProgressTests
             Assert.Equal(drawn[^1], again.Levels.CurrentLevelPrefabIndex);
 
             game.LevelManager.LevelComplete(true);
-            Assert.Equal($"LEVEL {PastTheTemplates + 2}", game.Screens.WinUI._levelNumber!.Text);
+            Assert.Equal($"LEVEL {PastTheTemplates + 1}", game.Screens.WinUI._levelNumber!.Text);
         }
 
         Assert.All(drawn, index => Assert.InRange(index, 0, TemplateCount - 1));
