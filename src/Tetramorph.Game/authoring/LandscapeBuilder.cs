@@ -43,6 +43,7 @@ public static class LandscapeBuilder
     public static SceneObject Build(SceneObject environment, LevelTemplate level, float finishZ, float endZ, LandscapePalette palette)
     {
         var landscape = new SceneObject(LandscapeName, environment);
+        landscape.AddComponent<LandscapeLook>().Earth = palette.Earth;
         var stretches = Stretches(level, finishZ, endZ);
         for (var i = 0; i < stretches.Count; i++)
         {

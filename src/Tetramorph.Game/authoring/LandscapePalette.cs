@@ -8,6 +8,9 @@ public sealed record LandscapePalette
 {
     public required Color Field { get; init; }
 
+    // The bare earth on the sides of every stretch of ground and down a ravine's walls.
+    public required Color Earth { get; init; }
+
     // Sphere for rolling hills and dunes, Cone for mountains.
     public required PrimitiveShape HillShape { get; init; }
 

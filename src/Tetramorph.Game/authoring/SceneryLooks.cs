@@ -14,6 +14,7 @@ public static class SceneryLooks
         new LandscapePalette
         {
             Field = new(0.36f, 0.63f, 0.31f),
+            Earth = CoursePalette.GroundEdge,
             HillShape = PrimitiveShape.Sphere,
             HillHeight = 0.42f,
             Hill = new(0.32f, 0.58f, 0.3f),
@@ -51,6 +52,7 @@ public static class SceneryLooks
         new LandscapePalette
         {
             Field = new(0.95f, 0.83f, 0.6f),
+            Earth = new(0.7f, 0.47f, 0.3f),
             HillShape = PrimitiveShape.Sphere,
             HillHeight = 0.26f,
             Hill = new(0.96f, 0.8f, 0.54f),
@@ -88,6 +90,7 @@ public static class SceneryLooks
         new LandscapePalette
         {
             Field = new(0.86f, 0.9f, 0.97f),
+            Earth = new(0.46f, 0.5f, 0.58f),
             HillShape = PrimitiveShape.Cone,
             HillHeight = 0.75f,
             Hill = new(0.52f, 0.57f, 0.67f),
@@ -125,6 +128,7 @@ public static class SceneryLooks
         new LandscapePalette
         {
             Field = new(0.27f, 0.23f, 0.23f),
+            Earth = new(0.24f, 0.18f, 0.17f),
             HillShape = PrimitiveShape.Cone,
             HillHeight = 0.62f,
             Hill = new(0.22f, 0.18f, 0.19f),
