@@ -108,8 +108,8 @@ public static class SceneryLooks
         new CoursePalette
         {
             Ground = new(0.4f, 0.35f, 0.34f),
-            Wall = new(0.58f, 0.45f, 0.4f),
-            WallTop = new(0.74f, 0.58f, 0.48f),
+            Wall = new(0.66f, 0.46f, 0.38f),
+            WallTop = new(0.8f, 0.6f, 0.48f),
             Water = new(0.18f, 0.55f, 0.78f, 0.85f),
             WaterBed = new(0.08f, 0.2f, 0.3f),
             LaneLine = new(1f, 0.6f, 0.2f),
