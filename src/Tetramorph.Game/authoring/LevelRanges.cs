@@ -18,6 +18,8 @@ public static class LevelRanges
     // A form the game has: the buttons and the enemy know no other.
     public static readonly ValueRange Form = new((float)eState.LevelState.Alien, (float)eState.LevelState.Dragon);
 
+    public static readonly ValueRange Theme = new((float)LevelTheme.Meadow, (float)LevelTheme.Volcano);
+
     public static readonly ValueRange SegmentCount = new(1f, 100f);
 
     public static readonly ValueRange SegmentLength = new(1f, 1000f);
@@ -58,6 +60,7 @@ public static class LevelRanges
         new("$.course[*].height", WallHeight),
         new("$.runout", Runout),
         new("$.enemyAccuracy", GameConfigRanges.Percent),
+        new("$.theme", Theme),
         new("$.decor", DecorCount),
         new("$.decor[*].scale", DecorScale),
         new("$.boss.name", BossNameLength),

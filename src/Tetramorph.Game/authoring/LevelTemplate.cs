@@ -44,6 +44,10 @@ public sealed class LevelTemplate : Asset, IContentValidation
     [JsonPropertyName("hints")]
     public bool Hints;
 
+    // The scenery the course stands in; absent, the course alone in the sky.
+    [JsonPropertyName("theme")]
+    public LevelTheme? Theme;
+
     [JsonPropertyName("decor")]
     public List<DecorItem> Decor = [];
 

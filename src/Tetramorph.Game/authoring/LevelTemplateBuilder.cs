@@ -6,7 +6,7 @@ namespace Tetramorph.Game.Authoring;
 
 // Turns a level file into a template tree: the root's LevelPrefab and LevelManager, the course's
 // tagged colliders with their visuals, the finish line, the death volume below the course, the decor beside it,
-// both runners, a boss-fight level's arena and boss, and the level's cameras, looks and vibration.
+// the land around it in a themed level, both runners, a boss-fight level's arena and boss, and the level's cameras, looks and vibration.
 public static class LevelTemplateBuilder
 {
     public const string GroundTag = GameTags.Ground;
@@ -24,13 +24,19 @@ public static class LevelTemplateBuilder
         var environment = new SceneObject("Environment", root);
         var gameWorld = new SceneObject("GameWorld", root);
         var course = new SceneObject("Course", gameWorld);
-        var finishZ = BuildCourse(level, course);
+        var look = SceneryLooks.For(level.Theme);
+        var finishZ = BuildCourse(level, course, look.Course);
         var endZ = finishZ + level.Runout;
         var finish = FinishLineBuilder.Build(root, course, finishZ);
         FinishLineBuilder.WireDeathVolumes(finish, BuildDeathVolume(gameWorld, endZ));
         foreach (var item in level.Decor)
         {
-            SpinnerBuilder.Attach(DecorBuilder.Build(item, environment), item);
+            SpinnerBuilder.Attach(DecorBuilder.Build(item, environment, look.Decor), item);
+        }
+
+        if (look.Landscape is { } landscape)
+        {
+            LandscapeBuilder.Build(environment, level, finishZ, endZ, landscape);
         }
 
         // The runners sit outside the course, which the boss fight hides; the arena takes the enemy's out of the fight.
@@ -60,7 +66,7 @@ public static class LevelTemplateBuilder
     }
 
     // Lays the segments end to end and returns where the finish line stands; the runout follows it.
-    private static float BuildCourse(LevelTemplate level, SceneObject course)
+    private static float BuildCourse(LevelTemplate level, SceneObject course, CoursePalette palette)
     {
         var z = 0f;
         for (var i = 0; i < level.Course.Count; i++)
@@ -71,14 +77,14 @@ public static class LevelTemplateBuilder
             switch (segment.Kind)
             {
                 case CourseSegmentKind.Ground:
-                    AddGround(course, name, z, length);
+                    AddGround(course, name, z, length, palette);
                     break;
                 case CourseSegmentKind.Wall:
-                    AddGround(course, name, z, length);
-                    AddWall(course, name + " Block", z, length, segment.Height ?? 0f);
+                    AddGround(course, name, z, length, palette);
+                    AddWall(course, name + " Block", z, length, segment.Height ?? 0f, palette);
                     break;
                 case CourseSegmentKind.Water:
-                    AddWater(course, name, z, length);
+                    AddWater(course, name, z, length, palette);
                     break;
                 case CourseSegmentKind.Gap:
                     break;
@@ -89,38 +95,38 @@ public static class LevelTemplateBuilder
 
         if (level.Runout > 0f)
         {
-            AddGround(course, "Runout", z, level.Runout);
+            AddGround(course, "Runout", z, level.Runout, palette);
         }
 
         return z;
     }
 
-    private static void AddGround(SceneObject course, string name, float z, float length)
+    private static void AddGround(SceneObject course, string name, float z, float length, CoursePalette palette)
     {
         var ground = AddBlock(course, name, GroundTag, new Vector3(0f, -CourseGeometry.GroundThickness / 2f, z + (length / 2f)),
-            new Vector3(CourseGeometry.TrackWidth, CourseGeometry.GroundThickness, length), CoursePalette.Ground);
+            new Vector3(CourseGeometry.TrackWidth, CourseGeometry.GroundThickness, length), palette.Ground);
         var line = new SceneObject("Lane Line", ground);
         line.Transform.LocalPosition = new Vector3(0f, (CourseGeometry.GroundThickness / 2f) + 0.01f, 0f);
-        AddVisual(line, PrimitiveShape.Box, new Vector3(0.12f, 0.02f, length), CoursePalette.LaneLine, castsShadow: false);
+        AddVisual(line, PrimitiveShape.Box, new Vector3(0.12f, 0.02f, length), palette.LaneLine, castsShadow: false);
     }
 
-    private static void AddWall(SceneObject course, string name, float z, float length, float height)
+    private static void AddWall(SceneObject course, string name, float z, float length, float height, CoursePalette palette)
     {
         var wall = AddBlock(course, name, ClimbObstacleTag, new Vector3(0f, height / 2f, z + (length / 2f)),
-            new Vector3(CourseGeometry.TrackWidth, height, length), CoursePalette.Wall);
+            new Vector3(CourseGeometry.TrackWidth, height, length), palette.Wall);
         var cap = new SceneObject("Top", wall);
         cap.Transform.LocalPosition = new Vector3(0f, (height / 2f) + 0.02f, 0f);
-        AddVisual(cap, PrimitiveShape.Box, new Vector3(CourseGeometry.TrackWidth + 0.1f, 0.04f, length + 0.1f), CoursePalette.WallTop, castsShadow: false);
+        AddVisual(cap, PrimitiveShape.Box, new Vector3(CourseGeometry.TrackWidth + 0.1f, 0.04f, length + 0.1f), palette.WallTop, castsShadow: false);
     }
 
     // The water's collider is its surface, level with the ground, so runners keep their height across it.
-    private static void AddWater(SceneObject course, string name, float z, float length)
+    private static void AddWater(SceneObject course, string name, float z, float length, CoursePalette palette)
     {
         var water = AddBlock(course, name, WaterTag, new Vector3(0f, -CourseGeometry.GroundThickness / 2f, z + (length / 2f)),
-            new Vector3(CourseGeometry.TrackWidth, CourseGeometry.GroundThickness, length), CoursePalette.Water);
+            new Vector3(CourseGeometry.TrackWidth, CourseGeometry.GroundThickness, length), palette.Water);
         var bed = new SceneObject("Bed", water);
         bed.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
-        AddVisual(bed, PrimitiveShape.Box, new Vector3(CourseGeometry.TrackWidth, 0.1f, length), CoursePalette.WaterBed, castsShadow: false);
+        AddVisual(bed, PrimitiveShape.Box, new Vector3(CourseGeometry.TrackWidth, 0.1f, length), palette.WaterBed, castsShadow: false);
     }
 
     private static SceneObject AddBlock(SceneObject course, string name, string tag, Vector3 center, Vector3 size, Color color)

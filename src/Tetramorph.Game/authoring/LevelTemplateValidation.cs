@@ -34,6 +34,11 @@ internal static class LevelTemplateValidation
             check.Number("$.enemyAccuracy", accuracy, GameConfigRanges.Percent);
         }
 
+        if (level.Theme is { } theme)
+        {
+            check.Choice("$.theme", theme, LevelRanges.Theme);
+        }
+
         ValidateDecor(level, context, check);
         if (level.Boss is { } boss)
         {

@@ -9,7 +9,7 @@ namespace Tetramorph.Game.Tests.Authoring;
 public class AuthoredLevelsTests
 {
     private const string FirstLevel = "levels/01-first-steps.json";
-    private const string BossLevel = "levels/04-venoms-lair.json";
+    private static readonly string[] s_bossLevels = ["levels/04-venoms-lair.json", "levels/08-ember-keep.json", "levels/12-magma-gate.json", "levels/16-heart-of-the-volcano.json"];
 
     public static TheoryData<string> LevelFiles() => new(LevelFilePaths());
 
@@ -26,9 +26,10 @@ public class AuthoredLevelsTests
 
         Assert.Equal(file, level.SourcePath);
         Assert.NotNull(level.Sky);
-        Assert.Equal(file == BossLevel ? eLevelType.Finish.BossFight : eLevelType.Finish.Default, level.Finish);
+        Assert.Equal(s_bossLevels.Contains(file) ? eLevelType.Finish.BossFight : eLevelType.Finish.Default, level.Finish);
         Assert.InRange(level.Runout, 10f, 15f);
-        Assert.InRange(level.Decor.Count, 3, 10);
+        Assert.InRange(level.Decor.Count, 3, 12);
+        Assert.NotNull(level.Theme);
     }
 
     [Fact]
@@ -62,7 +63,7 @@ public class AuthoredLevelsTests
     [InlineData(FirstLevel, new[] { eState.LevelState.Alien, eState.LevelState.KingKong }, 120f)]
     [InlineData("levels/02-climb-and-swim.json", new[] { eState.LevelState.Alien, eState.LevelState.KingKong, eState.LevelState.Shark }, 160f)]
     [InlineData("levels/03-over-the-gaps.json", new[] { eState.LevelState.Alien, eState.LevelState.KingKong, eState.LevelState.Shark, eState.LevelState.Dragon }, 200f)]
-    [InlineData(BossLevel, new[] { eState.LevelState.Alien, eState.LevelState.KingKong, eState.LevelState.Dragon }, 114f)]
+    [InlineData("levels/04-venoms-lair.json", new[] { eState.LevelState.Alien, eState.LevelState.KingKong, eState.LevelState.Dragon }, 114f)]
     public void EachLevel_NeedsExactlyTheFormsItOffers(string file, eState.LevelState[] forms, float length)
     {
         var level = ShippedContent().Load<LevelTemplate>(file);

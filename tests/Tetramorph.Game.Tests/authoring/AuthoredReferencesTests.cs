@@ -19,7 +19,7 @@ public class AuthoredReferencesTests
         var roots = BootScene.CreateTemplates().Concat(GameConfig.Required.Levels.LevelPrefabs.Select(level => level.Owner)).ToList();
         var missing = roots.SelectMany(Missing).ToList();
 
-        Assert.Equal(4, GameConfig.Required.Levels.LevelPrefabs.Count);
+        Assert.Equal(16, GameConfig.Required.Levels.LevelPrefabs.Count);
         Assert.Empty(missing);
     }
 

@@ -45,9 +45,9 @@ internal static class ContentSchema
         var range = ranges.FirstOrDefault(entry => entry.Path == path)?.Range;
         if (Nullable.GetUnderlyingType(type) is { } underlying)
         {
-            // A record or a colour left out on purpose may be written as null; a number is left out instead.
+            // A record or a colour left out on purpose may be written as null; a number or a choice is left out instead.
             var inner = SchemaOf(underlying, path, ranges);
-            if (IsNumber(underlying))
+            if (IsNumber(underlying) || underlying.IsEnum)
             {
                 return inner;
             }

@@ -4,16 +4,20 @@ namespace Tetramorph.Game.Tests.Core;
 
 public class LevelProgressTests
 {
-    private const int TemplateCount = 4;
+    private const int TemplateCount = 16;
 
-    // Each step of a session on four templates: the event, then level index, stored index and template
+    // A level index past the last template, where each launch draws one.
+    private const int PastTheTemplates = TemplateCount + 4;
+
+    // Each step of a session on the shipped templates: the event, then level index, stored index and template
     // index after it (-1 for "drawn at random"), and the log lines it writes.
     public static TheoryData<string[]> Journeys() => new()
     {
         new[] { "launch 0 0 0 LevelStarted" },
         new[] { "launch 0 0 0 LevelStarted", "skip 1 1 1 LevelCompleted,LevelStarted" },
         new[] { "launch 0 0 0 LevelStarted", "skip 1 1 1 LevelCompleted,LevelStarted", "restart 1 1 1 LevelResetted,LevelStarted" },
-        new[] { "launch 0 0 0 LevelStarted", "skip 1 1 1 LevelCompleted,LevelStarted", "skip 2 2 2 LevelCompleted,LevelStarted", "skip 3 3 3 LevelCompleted,LevelStarted", "skip 4 4 -1 LevelCompleted,LevelStarted" },
+        new[] { "launch 0 0 0 LevelStarted" }.Concat(Enumerable.Range(1, TemplateCount).Select(static index =>
+            $"skip {index} {index} {(index < TemplateCount ? index : -1)} LevelCompleted,LevelStarted")).ToArray(),
         new[] { "launch 0 0 0 LevelStarted", "restart 0 0 0 LevelResetted,LevelStarted", "restart 0 0 0 LevelResetted,LevelStarted" },
     };
 
@@ -68,15 +72,15 @@ public class LevelProgressTests
         var drawn = new List<int>();
         foreach (var seed in Enumerable.Range(1, 12))
         {
-            using var game = new GameSession(seed: seed, storedLevel: 5);
-            Assert.Equal(5, game.Progress.CurrentLevelIndex);
+            using var game = new GameSession(seed: seed, storedLevel: PastTheTemplates);
+            Assert.Equal(PastTheTemplates, game.Progress.CurrentLevelIndex);
             drawn.Add(game.Levels.CurrentLevelPrefabIndex);
 
-            using var again = new GameSession(seed: seed, storedLevel: 5);
+            using var again = new GameSession(seed: seed, storedLevel: PastTheTemplates);
             Assert.Equal(drawn[^1], again.Levels.CurrentLevelPrefabIndex);
 
             game.LevelManager.LevelComplete(true);
-            Assert.Equal("LEVEL 6", game.Screens.WinUI._levelNumber!.Text);
+            Assert.Equal($"LEVEL {PastTheTemplates + 1}", game.Screens.WinUI._levelNumber!.Text);
         }
 
         Assert.All(drawn, index => Assert.InRange(index, 0, TemplateCount - 1));
@@ -86,14 +90,14 @@ public class LevelProgressTests
     [Fact]
     public void ARestartPastTheTemplates_ReplaysTheDrawnTemplate()
     {
-        using var game = new GameSession(seed: 7, storedLevel: 9);
+        using var game = new GameSession(seed: 7, storedLevel: PastTheTemplates + 3);
         var drawn = game.Levels.CurrentLevelPrefabIndex;
         for (var i = 0; i < 5; i++)
         {
             game.Click(ScreenLayout.PlayButtonName);
             game.Click(ScreenLayout.RestartButtonName);
             Assert.Equal(drawn, game.Levels.CurrentLevelPrefabIndex);
-            Assert.Equal(9, game.Progress.CurrentLevelIndex);
+            Assert.Equal(PastTheTemplates + 3, game.Progress.CurrentLevelIndex);
         }
     }
 

@@ -11,9 +11,9 @@ public class EnemySimulateTests
 
     public static TheoryData<int> ShippedLevels => [0, 1, 2];
 
-    // The player's runner turns about at the finish line for ten seconds, the longest a turn may take, so the level
-    // lasts until the enemy is there too.
-    private static readonly string[] s_longFinish = ["--set", "FinishSettigns.timeToRotate=10"];
+    // The player's runner takes its place at the finish line for ten seconds and turns about for ten more, the longest
+    // each may take, so the level lasts until the enemy is there too.
+    private static readonly string[] s_longFinish = ["--set", "FinishSettigns.timeToTakeFinishPosition=10", "--set", "FinishSettigns.timeToRotate=10"];
 
     // Where the first runner's body meets the finish line's volume; from there on both runners slide onto the line.
     private const double FinishVolumeReach = 1;
@@ -104,7 +104,8 @@ public class EnemySimulateTests
 
     private static (double Player, double Enemy) TimesToTheEnd(int level, int seed)
     {
-        var end = CourseLength(level);
+        // Each runner's time is when its body meets the finish line's volume: from there on it slides onto the line.
+        var end = CourseLength(level) - FinishVolumeReach;
         var run = CliRun.Of(["simulate", "--level", Number(level), "--seed", Number(seed), "--bot", "perfect", "--until", "60", "--sample", "0.0166667", .. s_longFinish]);
         var samples = Samples(run).ToList();
         return (samples.First(sample => sample.Player.Z >= end).Seconds, samples.First(sample => sample.Enemy.Z >= end).Seconds);

@@ -57,11 +57,11 @@ public class SimulateTests
         var templates = new HashSet<string>();
         foreach (var seed in new[] { "1", "2", "3", "4", "5", "6" })
         {
-            var first = CliRun.Of("simulate", "--level", "5", "--seed", seed, "--trace", "--until", "2", "--do", "1 play");
-            var second = CliRun.Of("simulate", "--level", "5", "--seed", seed, "--trace", "--until", "2", "--do", "1 play");
+            var first = CliRun.Of("simulate", "--level", "20", "--seed", seed, "--trace", "--until", "2", "--do", "1 play");
+            var second = CliRun.Of("simulate", "--level", "20", "--seed", seed, "--trace", "--until", "2", "--do", "1 play");
             Assert.Equal(first.Output, second.Output);
             var level = Assert.Single(first.Untimed, line => line.StartsWith("event level ", StringComparison.Ordinal));
-            Assert.StartsWith("event level 5 ", level, StringComparison.Ordinal);
+            Assert.StartsWith("event level 20 ", level, StringComparison.Ordinal);
             templates.Add(level.Split(' ')[3]);
         }
 

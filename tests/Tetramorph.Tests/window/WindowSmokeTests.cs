@@ -59,11 +59,13 @@ public sealed class WindowSmokeTests
         // shaded bar beside the canvas would be far darker, and on one side only if the canvas were off centre.
         Assert.True(Math.Abs(right.B - b) < 8 && b > 0.85 * middle.B, $"the sides are not shaded: left {b}, middle {middle.B}, right {right.B}");
 
-        // In the race the course runs down the middle of the whole window, sky on either side of it.
+        // In the race the course runs down the middle of the whole window, its landscape on either side of it.
         var race = run.Shot("race");
         Assert.True(DistinctColours(race) > 200, "the race is a picture, not a flat fill");
         Assert.True(ShareGreen(race, new Vector2(600f, 440f), 30) > 0.9, "the player's lane shows in the middle of a wide window, between the runner and the wall");
-        Assert.True(ShareGreen(race, new Vector2(150f, 660f), 30) < 0.05 && ShareGreen(race, new Vector2(1130f, 660f), 30) < 0.05, "beside the course there is no ground: the view is not stretched across the window");
+        // The first wall keeps its shape: stone in the middle, and just beside it already the fields the course runs through.
+        Assert.True(ShareGreen(race, new Vector2(640f, 320f), 20) < 0.05, "the first wall stands in the middle of the window");
+        Assert.True(ShareGreen(race, new Vector2(470f, 320f), 8) > 0.9 && ShareGreen(race, new Vector2(860f, 320f), 8) > 0.9, "beside the wall lie fields: the view is not stretched across the window");
     }
 
     // On the first level the runner, left alone, waits at the first wall as the Alien: the hint's glow rings the

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tetramorph.Engine;
-using Tetramorph.Game.Authoring;
 
 namespace Tetramorph.Window.Rendering;
 
@@ -11,7 +10,7 @@ namespace Tetramorph.Window.Rendering;
 /// <param name="AmbientGround">Light bounced from below, on faces turned down.</param>
 /// <param name="FogColor">What distance fades toward: the horizon.</param>
 /// <param name="FogRange">Where fog starts and where it is complete, in distance from the eye.</param>
-/// <param name="EarthColor">The bare earth on the sides of the course's ground.</param>
+/// <param name="EarthColor">The bare earth on the sides of the course's ground and the land's.</param>
 public readonly record struct SceneLighting(
     Vector3 LightDirection, Vector3 LightColor, Vector3 AmbientSky, Vector3 AmbientGround, Vector3 FogColor, Vector2 FogRange, Vector3 EarthColor)
 {
@@ -26,8 +25,8 @@ public readonly record struct SceneLighting(
     // From behind the camera's shoulder and high: tops read brightest, fronts a little less, sides least.
     private static readonly Vector3 s_sunDirection = Vector3.Normalize(new Vector3(0.4f, -0.75f, 0.6f));
 
-    /// <summary>The light for a sky.</summary>
-    public static SceneLighting For(SkyMaterial sky)
+    /// <summary>The light for a sky, over ground whose bare sides are of <paramref name="earth"/>.</summary>
+    public static SceneLighting For(SkyMaterial sky, Color earth)
     {
         var top = ToVector(sky.Top);
         var horizon = ToVector(sky.Horizon);
@@ -39,7 +38,7 @@ public readonly record struct SceneLighting(
             Vector3.Lerp(Vector3.One, bottom, 0.5f) * 0.22f,
             horizon,
             new Vector2(45f, 190f),
-            ToVector(CoursePalette.GroundEdge));
+            ToVector(earth));
     }
 
     /// <summary>A colour's red, green and blue as a vector.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tetramorph.Engine;
+using Tetramorph.Game.Authoring;
 using Color = Tetramorph.Engine.Color;
 using RlColor = Raylib_cs.Color;
 
@@ -61,9 +62,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var pose = _shake.Shaken(Camera.Current(width / (float)Math.Max(1, height)));
         LastPose = pose;
         var sky = Scene.Sky ?? SceneLighting.DefaultSky;
-        var lighting = SceneLighting.For(sky);
-
         _walker.Collect(Scene.Roots, pose.Position);
+        var lighting = SceneLighting.For(sky, _walker.Earth ?? CoursePalette.GroundEdge);
 
         var look = PostProcessing.Current;
         var graded = _post.Begin(look, width, height);

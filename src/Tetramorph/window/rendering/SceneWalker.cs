@@ -25,12 +25,16 @@ public sealed class SceneWalker
     private readonly List<ShadowSpot> _shadows = new(256);
     private readonly List<ParticleEffect> _effects = new(256);
     private Vector3 _eye;
+    private Color? _earth;
 
     public IReadOnlyList<ScenePart> Opaque => _opaque;
 
     public IReadOnlyList<ScenePart> Transparent => _transparent;
 
     public IReadOnlyList<ShadowSpot> Shadows => _shadows;
+
+    /// <summary>The earth of the landscape showing, if a themed level's is; the sides of ground and cliffs are of it.</summary>
+    public Color? Earth => _earth;
 
     /// <summary>The effects enabled on active objects that have particles alive.</summary>
     public IReadOnlyList<ParticleEffect> Effects => _effects;
@@ -45,6 +49,7 @@ public sealed class SceneWalker
         _shadows.Clear();
         _effects.Clear();
         _eye = eye;
+        _earth = null;
         for (var i = 0; i < roots.Count; i++)
         {
             Walk(roots[i], Matrix4x4.Identity);
@@ -79,6 +84,9 @@ public sealed class SceneWalker
                     break;
                 case ParticleEffect { IsAlive: true, IsActiveAndEnabled: true, ParticleCount: > 0 } effect:
                     _effects.Add(effect);
+                    break;
+                case LandscapeLook { IsAlive: true } look:
+                    _earth = look.Earth;
                     break;
             }
         }
@@ -123,11 +131,12 @@ public sealed class SceneWalker
         _opaque.Add(block with { World = below * block.World, Surface = LitShader.CliffMode });
     }
 
-    // The course's tagged blocks are dressed by what they are; their children (lane lines, caps, beds) are plain.
+    // The course's tagged blocks are dressed by what they are, and the land around it like them; their children
+    // (lane lines, caps, beds) are plain.
     private static int SurfaceOf(string tag) => tag switch
     {
-        LevelTemplateBuilder.WaterTag => LitShader.WaterMode,
-        LevelTemplateBuilder.GroundTag => LitShader.GroundMode,
+        LevelTemplateBuilder.WaterTag or LandscapeBuilder.RiverTag => LitShader.WaterMode,
+        LevelTemplateBuilder.GroundTag or LandscapeBuilder.FieldTag => LitShader.GroundMode,
         LevelTemplateBuilder.ClimbObstacleTag => LitShader.StoneMode,
         _ => LitShader.SurfaceMode,
     };
