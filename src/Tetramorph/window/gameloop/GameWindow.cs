@@ -318,6 +318,7 @@ public sealed class GameWindow : IDisposable
         }
 
         _scene!.Draw(_world, width, height, frameSeconds);
+        YouLabels.Draw(_ui!, _scene, box, width, height);
         _ui!.Draw(box, box.ToCanvas(_input.LastMouse));
         if (_controls.IsPaused)
         {
