@@ -11,7 +11,7 @@ namespace Tetramorph.Game.Authoring;
 public static class CameraRigBuilder
 {
     public const float GameplayFieldOfView = 60f;
-    public const float FinishFieldOfView = 48f;
+    public const float FinishFieldOfView = 50f;
     public const float BossFightFieldOfView = 58f;
 
     // From the runner in the left lane: over the middle of the track, raised and set back.
@@ -21,8 +21,8 @@ public static class CameraRigBuilder
     // Before the line, so the runners turn about to face it; and from the arena's open front, to one side, so the
     // runner's back and the boss's front are both in view. Each stands far enough back to hold both whole on a
     // portrait screen, and looks low, so they stand in the upper two-thirds, clear of the panel that shows the outcome.
-    public static readonly Vector3 FinishCameraOffset = new(0f, 3.4f, -9.5f);
-    public static readonly Vector3 FinishLookAt = new(0f, -0.1f, 0f);
+    public static readonly Vector3 FinishCameraOffset = new(0f, 4.2f, -12f);
+    public static readonly Vector3 FinishLookAt = new(0f, -0.4f, 0f);
     public static readonly Vector3 BossFightCameraOffset = new(-3.5f, 4.6f, -10f);
     public static readonly Vector3 BossFightLookAt = new(0f, 0.3f, 1.2f);
 

@@ -14,7 +14,7 @@ public static class PostProcessRigBuilder
         var controller = rig.AddComponent<PostProcessController>();
         controller._gameplayPPV = Volume(rig, "GameplayVolume", 1f, new PostProcessProfile { Saturation = 1.12f, Contrast = 1.06f, Vignette = 0.18f });
         controller._transformationPPV = Volume(rig, "TransformationVolume", 1f,
-            new PostProcessProfile { Tint = new Color(1f, 0.97f, 0.9f), Saturation = 1.4f, Contrast = 1.08f, Brightness = 1.05f, Bloom = 0.3f, Vignette = 0.35f });
+            new PostProcessProfile { Tint = new Color(1f, 0.97f, 0.9f), Saturation = 1.35f, Contrast = 1.08f, Brightness = 1.04f, Bloom = 0.2f, Vignette = 0.35f });
         controller._fightDamagePPV = Volume(rig, "FightDamageVolume", 0.85f,
             new PostProcessProfile { Tint = new Color(1f, 0.55f, 0.5f), Saturation = 0.75f, Vignette = 0.7f });
         controller._transformationPPV.Owner.SetActive(false);

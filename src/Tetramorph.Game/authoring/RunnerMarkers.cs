@@ -17,7 +17,7 @@ public static class RunnerMarkers
     public const float RingLift = 0.07f;
 
     // The arrow's middle above the runner's root, clear of the tallest form's head.
-    public const float ArrowHeight = 1.85f;
+    public const float ArrowHeight = 2f;
 
     private const int RingSegments = 12;
     private const float SegmentOverlap = 1.08f;
