@@ -26,8 +26,9 @@ public static class CameraRigBuilder
     public static readonly Vector3 BossFightCameraOffset = new(-3.5f, 4.6f, -10f);
     public static readonly Vector3 BossFightLookAt = new(0f, 0.3f, 1.2f);
 
-    // How deep the camera's eye follows a falling runner: just under the edge, so the edge stays in view as it drops away.
-    public const float FallWatchFloor = -1f;
+    // How deep the camera's eye follows a falling runner: to where the drop goes dark, so the far face and the edge
+    // above it stay in view as the runner vanishes.
+    public const float FallWatchFloor = -3f;
 
     public static CameraController Build(SceneObject levelRoot, float finishZ, float endZ)
     {

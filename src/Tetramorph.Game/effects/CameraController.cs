@@ -75,14 +75,15 @@ public sealed class CameraController : Behaviour
 
     // After a fall the finish camera, instead of the finish line, watches where the runner dropped: from where the race
     // camera stands, raised back to its height over the course if it sank after the runner, through the race camera's
-    // lens, looking a little below the runner, so the edge it fell from stays in the upper part of the picture.
+    // lens, straight down the course into the drop, a little short of the runner, which has fallen on past the far
+    // face: the face and the dark under it fill the middle, the course beyond stays above, clear of the lost screen.
     public void WatchFall(Transform runner)
     {
-        _fallWatch.Watch(runner);
         var raceView = _gameplayVC.Position;
         _finishVC.Transform.Position = raceView with { Y = MathF.Max(raceView.Y, _raceViewHeight) };
+        _fallWatch.Watch(runner, raceView.X);
         _finishVC.LookAt = _fallWatch.Transform;
-        _finishVC.LookAtOffset = FallLookBelow;
+        _finishVC.LookAtOffset = s_fallLookBack;
         _finishVC.LookAtDamping = FallLookDamping;
         _finishVC.FieldOfView = _defaultFOV;
     }
@@ -143,7 +144,7 @@ public sealed class CameraController : Behaviour
         return sequence;
     }
 
-    public static readonly Vector3 FallLookBelow = new(0f, -0.5f, 0f);
+    private static readonly Vector3 s_fallLookBack = new(0f, 0f, -3f);
     private const float FallLookDamping = 0.1f;
 
     // Cached so that tracing a switch builds no string.

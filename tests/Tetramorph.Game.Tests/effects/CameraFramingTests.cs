@@ -68,9 +68,11 @@ public class CameraFramingTests
         Assert.True(view.Position.Z < 30f && MathF.Abs(view.Position.Z - fellAt.Z) < 12f, $"over the drop, not at the line: {view.Position}");
         Assert.True(view.Position.Y > 4f, $"raised over the course: {view.Position}");
 
-        var watched = rig._fallWatch.Transform.Position + CameraController.FallLookBelow;
-        var toWatched = Vector3.Normalize(watched - view.Position);
+        var watched = rig._fallWatch.Transform.Position;
+        Assert.Equal(new Vector3(view.Position.X, CameraRigBuilder.FallWatchFloor, RunnerRace.Position.Z), watched);
+        var toWatched = Vector3.Normalize(watched + rig._finishVC.LookAtOffset - view.Position);
         Assert.True(Vector3.Dot(toWatched, Forward(view.Rotation)) > 0.995f, "looking where the runner went");
+        Assert.True(view.Rotation.Y * view.Rotation.Y < 1e-6f && Forward(view.Rotation).Y < -0.3f, "looking down the course into the drop, not off to one side");
         Assert.True(RunnerRace.Position.Y < fellAt.Y, "the runner keeps falling");
     }
 
