@@ -144,6 +144,7 @@ public sealed class CameraController : Behaviour
         return sequence;
     }
 
+    // After a fall: where the camera looks from the watched point, and how lazily it turns after it.
     private static readonly Vector3 s_fallLookBack = new(0f, 0f, -3f);
     private const float FallLookDamping = 0.1f;
 
