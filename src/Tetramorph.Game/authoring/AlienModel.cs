@@ -4,7 +4,8 @@ using static Tetramorph.Game.Authoring.ModelParts;
 
 namespace Tetramorph.Game.Authoring;
 
-// A small biped with a big round head, black eyes and two antennae with glowing tips, in the runner's colours.
+// A small biped with a big round head, black eyes and two antennae with tips glowing in the runner's marker colour,
+// in the runner's colours.
 public static class AlienModel
 {
     public static FormModel Build(SceneObject runner, AnimatorController controller, RunnerPalette palette)
@@ -31,8 +32,8 @@ public static class AlienModel
         foreach (var antenna in new[] { leftAntenna, rightAntenna })
         {
             Part(antenna, "Stalk", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.035f, 0.3f, 0.035f), palette.AlienSkin);
-            var tip = Part(antenna, "Tip", PrimitiveShape.Sphere, new Vector3(0f, 0.32f, 0f), new Vector3(0.11f), palette.AlienGlow);
-            tip.GetComponent<MeshRenderer>()!.Emission = palette.AlienGlow;
+            var tip = Part(antenna, "Tip", PrimitiveShape.Sphere, new Vector3(0f, 0.32f, 0f), new Vector3(0.11f), palette.Marker);
+            tip.GetComponent<MeshRenderer>()!.Emission = palette.Marker;
         }
 
         return Finish(model, 1.75f);

@@ -18,11 +18,17 @@ public static class CameraRigBuilder
     public static readonly Vector3 FollowOffset = new(-CourseGeometry.PlayerLaneX, 5.5f, -8.5f);
     public static readonly Vector3 LookAhead = new(-CourseGeometry.PlayerLaneX, 0.5f, 9f);
 
-    // Before the line, low, so the runners turn about to face it; and from the arena's open front, to one side,
-    // so the runner's back and the boss's front are both in view.
-    public static readonly Vector3 FinishCameraOffset = new(0f, 2.6f, -6.5f);
-    public static readonly Vector3 BossFightCameraOffset = new(-4.5f, 4f, -8f);
-    public static readonly Vector3 BossFightLookAt = new(0f, 1.7f, 0.4f);
+    // Before the line, so the runners turn about to face it; and from the arena's open front, to one side, so the
+    // runner's back and the boss's front are both in view. Each stands far enough back to hold both whole on a
+    // portrait screen, and looks low, so they stand in the upper two-thirds, clear of the panel that shows the outcome.
+    public static readonly Vector3 FinishCameraOffset = new(0f, 4.2f, -12f);
+    public static readonly Vector3 FinishLookAt = new(0f, -0.4f, 0f);
+    public static readonly Vector3 BossFightCameraOffset = new(-3.5f, 4.6f, -10f);
+    public static readonly Vector3 BossFightLookAt = new(0f, 0.3f, 1.2f);
+
+    // How deep the camera's eye follows a falling runner: to where the drop goes dark, so the far face and the edge
+    // above it stay in view as the runner vanishes.
+    public const float FallWatchFloor = -3f;
 
     public static CameraController Build(SceneObject levelRoot, float finishZ, float endZ)
     {
@@ -42,9 +48,11 @@ public static class CameraRigBuilder
         controller._gameplayVC.LookAtOffset = LookAhead;
         controller._gameplayVC.LookAtDamping = 0.08f;
 
-        controller._finishVC = Camera(rig, "FinishCamera", 2, FinishFieldOfView, new Vector3(0f, 0f, finishZ) + FinishCameraOffset, new Vector3(0f, 1.1f, finishZ));
+        controller._finishVC = Camera(rig, "FinishCamera", 2, FinishFieldOfView, new Vector3(0f, 0f, finishZ) + FinishCameraOffset, new Vector3(0f, 0f, finishZ) + FinishLookAt);
         var arena = ArenaGeometry.Center(endZ);
         controller._bossFightVC = Camera(rig, "BossFightCamera", 1, BossFightFieldOfView, arena + BossFightCameraOffset, arena + BossFightLookAt);
+        controller._fallWatch = new SceneObject("FallWatch", rig).AddComponent<FallWatch>();
+        controller._fallWatch._floor = FallWatchFloor;
         return controller;
     }
 

@@ -4,7 +4,8 @@ using static Tetramorph.Game.Authoring.ModelParts;
 
 namespace Tetramorph.Game.Authoring;
 
-// A winged reptile: a long body on a tapering tail, a horned head on a raised neck, and two broad wings, in the runner's colours.
+// A winged reptile: a long body on a tapering tail, a head on a raised neck with horns of the runner's marker colour,
+// and two broad wings, in the runner's colours.
 public static class DragonModel
 {
     public static FormModel Build(SceneObject runner, AnimatorController controller, RunnerPalette palette)
@@ -20,7 +21,7 @@ public static class DragonModel
         var head = Pivot(neck, "Head", new Vector3(0f, 0.35f, 0.2f));
         Part(head, "Skull", PrimitiveShape.Box, new Vector3(0f, 0f, 0.12f), new Vector3(0.34f, 0.28f, 0.5f), palette.DragonScale);
         Pair(head, "Eye", PrimitiveShape.Sphere, new Vector3(-0.13f, 0.08f, 0.22f), new Vector3(0.08f), palette.DragonEye);
-        Pair(head, "Horn", PrimitiveShape.Cone, new Vector3(-0.1f, 0.22f, -0.05f), new Vector3(0.08f, 0.26f, 0.08f), palette.DragonHorn, new Vector3(-30f, 0f, 0f));
+        Pair(head, "Horn", PrimitiveShape.Cone, new Vector3(-0.1f, 0.22f, -0.05f), new Vector3(0.08f, 0.26f, 0.08f), palette.Marker, new Vector3(-30f, 0f, 0f));
 
         var (leftWing, rightWing) = PivotPair(body, "Wing", new Vector3(-0.25f, 0.15f, 0.05f));
         foreach (var (wing, side) in new[] { (leftWing, -1f), (rightWing, 1f) })

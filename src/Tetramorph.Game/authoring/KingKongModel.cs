@@ -4,7 +4,8 @@ using static Tetramorph.Game.Authoring.ModelParts;
 
 namespace Tetramorph.Game.Authoring;
 
-// A broad ape: a barrel chest, a face under a heavy brow, and arms that hang almost to the ground, in the runner's colours.
+// A broad ape: a barrel chest, a face under a heavy brow in a headband of the runner's marker colour, and arms that
+// hang almost to the ground, in the runner's colours.
 public static class KingKongModel
 {
     public static FormModel Build(SceneObject runner, AnimatorController controller, RunnerPalette palette)
@@ -30,6 +31,7 @@ public static class KingKongModel
         Part(head, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.15f, 0f), new Vector3(0.5f, 0.46f, 0.46f), palette.ApeFur);
         Part(head, "Muzzle", PrimitiveShape.Sphere, new Vector3(0f, 0.07f, 0.2f), new Vector3(0.34f, 0.24f, 0.2f), palette.ApeFace);
         Part(head, "Brow", PrimitiveShape.Box, new Vector3(0f, 0.24f, 0.2f), new Vector3(0.42f, 0.08f, 0.1f), palette.ApeFur);
+        Part(head, "Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.29f, 0f), new Vector3(0.5f, 0.08f, 0.48f), palette.Marker);
         Pair(head, "Eye", PrimitiveShape.Sphere, new Vector3(-0.1f, 0.18f, 0.23f), new Vector3(0.08f, 0.08f, 0.05f), palette.ApeEye);
         return Finish(model, 1.95f);
     }

@@ -5,8 +5,9 @@ using Tetramorph.Game.Core;
 namespace Tetramorph.Game.Authoring;
 
 // Turns a level file into a template tree: the root's LevelPrefab and LevelManager, the course's
-// tagged colliders with their visuals, the finish line, the death volume below the course, the decor beside it,
-// the land around it in a themed level, both runners, a boss-fight level's arena and boss, and the level's cameras, looks and vibration.
+// tagged colliders with their visuals and the gaps' dark drops and striped lips, the finish line, the death volume below
+// the course, the decor beside it, the land around it in a themed level, both runners, a boss-fight level's arena and
+// boss, and the level's cameras, looks and vibration.
 public static class LevelTemplateBuilder
 {
     public const string GroundTag = GameTags.Ground;
@@ -87,6 +88,7 @@ public static class LevelTemplateBuilder
                     AddWater(course, name, z, length, palette);
                     break;
                 case CourseSegmentKind.Gap:
+                    GapBuilder.Add(course, name, z, length, hasFarSide: i < level.Course.Count - 1 || level.Runout > 0f);
                     break;
             }
 

@@ -6,7 +6,8 @@ using Tetramorph.Game.Player;
 namespace Tetramorph.Game.Authoring;
 
 // The player's runner in a level template: a runner on the player's lane in the player's colours, with the points
-// above the models' heads and the negative emojis, every reference assigned as an editor would.
+// above the models' heads, the negative emojis and the arrow that points it out, every reference assigned as an
+// editor would.
 public static class PlayerRunnerBuilder
 {
     public const string AlienAnimator = "animators/alien.json";
@@ -20,6 +21,7 @@ public static class PlayerRunnerBuilder
     {
         var parts = RunnerBuilder.Build<PlayerAnimationController, PlayerController>(level, GameTags.Player, CourseGeometry.PlayerLaneX, RunnerPalette.Player, AlienAnimator, content);
         var runner = parts.Runner;
+        RunnerMarkers.Arrow(runner, RunnerPalette.Player.Marker);
         var controller = runner.GetComponent<PlayerController>()!;
         controller._playerRb = parts.Body;
         controller._playerAnimationController = runner.GetComponent<PlayerAnimationController>();

@@ -5,7 +5,7 @@ using Tetramorph.Game.Player;
 namespace Tetramorph.Game.Authoring;
 
 // What both runners are built of: a body at the start of its lane, its animation driver and controller, the four
-// form models in its colours with their animators, and its burst and splashes.
+// form models in its colours with their animators, the ring at its feet, and its burst and splashes.
 public static class RunnerBuilder
 {
     public const string KingKongAnimator = "animators/kingkong.json";
@@ -29,6 +29,7 @@ public static class RunnerBuilder
         var kingKong = KingKongModel.Build(runner, content.Load<AnimatorController>(KingKongAnimator), palette);
         var dragon = DragonModel.Build(runner, content.Load<AnimatorController>(DragonAnimator), palette);
         var shark = SharkModel.Build(runner, content.Load<AnimatorController>(SharkAnimator), palette);
+        RunnerMarkers.Ring(runner, palette.Marker);
         (animation._alien, animation._kingKong, animation._dragon, animation._sharkKing) = (alien.Animator, kingKong.Animator, dragon.Animator, shark.Animator);
 
         // Until the race starts the Alien stands in for whichever form the runner will start as.

@@ -4,44 +4,44 @@ namespace Tetramorph.Game.Authoring;
 
 // A runner's colours. Within a runner one strong colour per form, so the four read apart at a glance; between the
 // runners two schemes, so the player never mistakes the enemy's form for its own: the player's are bright and warm
-// (green Alien, near-black ape, red Dragon, steel-blue Shark), the enemy's are its violet, lavender, purple and charcoal
-// counterparts, each with a magenta accent, and its transformation bursts magenta where the player's burst gold.
+// (green Alien, chestnut ape, red Dragon, coral Shark), the enemy's are its violet, lavender, purple and charcoal
+// counterparts. Each runner has a marker colour of its own, gold for the player and magenta for the enemy: the ring
+// under it, an accent on every form (antenna tips, the ape's headband, the Dragon's horns, the Shark's fins) and its
+// transformation burst.
 public sealed class RunnerPalette
 {
     public static readonly RunnerPalette Player = new()
     {
         AlienSkin = new Color(0.42f, 0.88f, 0.32f),
         AlienHead = new Color(0.58f, 0.95f, 0.45f),
-        AlienGlow = new Color(0.85f, 1f, 0.3f),
-        ApeFur = new Color(0.2f, 0.17f, 0.17f),
-        ApeFace = new Color(0.55f, 0.42f, 0.36f),
+        ApeFur = new Color(0.46f, 0.27f, 0.15f),
+        ApeFace = new Color(0.82f, 0.62f, 0.46f),
         ApeEye = new Color(1f, 1f, 1f),
         DragonScale = new Color(0.86f, 0.16f, 0.12f),
         DragonWing = new Color(0.6f, 0.08f, 0.1f),
         DragonBelly = new Color(1f, 0.7f, 0.3f),
-        DragonHorn = new Color(0.98f, 0.92f, 0.75f),
         DragonEye = new Color(1f, 0.85f, 0.1f),
-        SharkBack = new Color(0.52f, 0.62f, 0.76f),
-        SharkBelly = new Color(0.9f, 0.93f, 0.96f),
+        SharkBack = new Color(0.98f, 0.5f, 0.3f),
+        SharkBelly = new Color(1f, 0.93f, 0.84f),
         Burst = new Color(1f, 0.9f, 0.45f),
+        Marker = new Color(1f, 0.82f, 0.08f),
     };
 
     public static readonly RunnerPalette Enemy = new()
     {
         AlienSkin = new Color(0.58f, 0.32f, 0.9f),
         AlienHead = new Color(0.7f, 0.46f, 0.98f),
-        AlienGlow = new Color(1f, 0.3f, 0.8f),
         ApeFur = new Color(0.74f, 0.64f, 0.92f),
         ApeFace = new Color(0.36f, 0.3f, 0.36f),
         ApeEye = new Color(1f, 0.3f, 0.8f),
         DragonScale = new Color(0.36f, 0.16f, 0.5f),
         DragonWing = new Color(0.22f, 0.08f, 0.32f),
         DragonBelly = new Color(0.95f, 0.45f, 0.75f),
-        DragonHorn = new Color(0.9f, 0.88f, 0.95f),
         DragonEye = new Color(1f, 0.3f, 0.8f),
         SharkBack = new Color(0.24f, 0.25f, 0.3f),
         SharkBelly = new Color(0.7f, 0.66f, 0.74f),
         Burst = new Color(1f, 0.4f, 0.85f),
+        Marker = new Color(1f, 0.3f, 0.8f),
     };
 
     // The same for both runners: dark eyes, white teeth, and water spray the colour of water.
@@ -52,8 +52,6 @@ public sealed class RunnerPalette
     public required Color AlienSkin { get; init; }
 
     public required Color AlienHead { get; init; }
-
-    public required Color AlienGlow { get; init; }
 
     public required Color ApeFur { get; init; }
 
@@ -67,8 +65,6 @@ public sealed class RunnerPalette
 
     public required Color DragonBelly { get; init; }
 
-    public required Color DragonHorn { get; init; }
-
     public required Color DragonEye { get; init; }
 
     public required Color SharkBack { get; init; }
@@ -76,4 +72,6 @@ public sealed class RunnerPalette
     public required Color SharkBelly { get; init; }
 
     public required Color Burst { get; init; }
+
+    public required Color Marker { get; init; }
 }

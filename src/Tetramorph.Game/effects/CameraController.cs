@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 
@@ -14,10 +15,14 @@ public sealed class CameraController : Behaviour
     [Serialized]
     internal VirtualCamera _bossFightVC = null!;
 
+    [Serialized]
+    internal FallWatch _fallWatch = null!;
+
     private Sequence _seq;
     private Sequence _seqFinish;
     private float _defaultFOV;
     private float _defaultFightFOV;
+    private float _raceViewHeight;
 
     // Made once, so that a pulse builds its tweens without a closure of its own.
     private readonly Func<float> _getGameplayFOV;
@@ -68,6 +73,21 @@ public sealed class CameraController : Behaviour
         }
     }
 
+    // After a fall the finish camera, instead of the finish line, watches where the runner dropped: from where the race
+    // camera stands, raised back to its height over the course if it sank after the runner, through the race camera's
+    // lens, straight down the course into the drop, a little short of the runner, which has fallen on past the far
+    // face: the face and the dark under it fill the middle, the course beyond stays above, clear of the lost screen.
+    public void WatchFall(Transform runner)
+    {
+        var raceView = _gameplayVC.Position;
+        _finishVC.Transform.Position = raceView with { Y = MathF.Max(raceView.Y, _raceViewHeight) };
+        _fallWatch.Watch(runner, raceView.X);
+        _finishVC.LookAt = _fallWatch.Transform;
+        _finishVC.LookAtOffset = s_fallLookBack;
+        _finishVC.LookAtDamping = FallLookDamping;
+        _finishVC.FieldOfView = _defaultFOV;
+    }
+
     public void GameplayCameraEffect()
     {
         var settings = GameConfig.Required.TransformationEffectSettings;
@@ -112,6 +132,7 @@ public sealed class CameraController : Behaviour
     {
         _defaultFOV = _gameplayVC.FieldOfView;
         _defaultFightFOV = _bossFightVC.FieldOfView;
+        _raceViewHeight = _gameplayVC.Transform.Position.Y;
     }
 
     // Out to the pulse's field of view, then back to the authored one; each leg starts from wherever the lens stands.
@@ -122,6 +143,10 @@ public sealed class CameraController : Behaviour
         sequence.Append(Tween.To(getter, setter, backFOV, backTime).SetTarget(camera).SetEase(backEase).SetUpdate(true));
         return sequence;
     }
+
+    // After a fall: where the camera looks from the watched point, and how lazily it turns after it.
+    private static readonly Vector3 s_fallLookBack = new(0f, 0f, -3f);
+    private const float FallLookDamping = 0.1f;
 
     // Cached so that tracing a switch builds no string.
     private static readonly string[] s_cameraNames = Enum.GetNames<eCameraType.CameraType>();

@@ -21,10 +21,12 @@ public sealed partial class PlayerController
         FinishSequence.Play(Transform, FinishLineZ, _switchCamera ??= SwitchCamera, _finish ??= Finish);
     }
 
-    // The runner is not stopped: it keeps falling while the lost screen shows.
+    // The runner is not stopped: it keeps falling while the lost screen shows, and the camera watches it go.
     public void FailedOnEnter()
     {
-        Singleton<CameraController>.Required.SwitchCamera(eCameraType.CameraType.Finish);
+        var camera = Singleton<CameraController>.Required;
+        camera.WatchFall(Transform);
+        camera.SwitchCamera(eCameraType.CameraType.Finish);
         Singleton<LevelManager>.Required.LevelComplete(false);
     }
 

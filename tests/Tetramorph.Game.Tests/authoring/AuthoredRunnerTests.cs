@@ -40,7 +40,8 @@ public class AuthoredRunnerTests
         }
     }
 
-    // Told apart at a glance: each form's mass of colour falls in its own family, and the ape stands broadest.
+    // Told apart at a glance: each form's mass of colour falls in its own family, and the ape stands broadest. The
+    // ape is brown, not black, and the Shark warm, so neither is lost against dark stone or blue water.
     [Fact]
     public void TheFourForms_ReadApart_ByColourAndBuild()
     {
@@ -55,9 +56,9 @@ public class AuthoredRunnerTests
         var shark = MeanColour(controller._shark!);
 
         Assert.True(alien.Y > alien.X && alien.Y > alien.Z, $"the Alien is green: {alien}");
-        Assert.True(kingKong.X + kingKong.Y + kingKong.Z < 1.2f, $"the KingKong is dark: {kingKong}");
+        Assert.True(kingKong.X > kingKong.Y && kingKong.Y > kingKong.Z && kingKong.X > 0.4f && kingKong.X + kingKong.Y + kingKong.Z < 1.6f, $"the KingKong is brown: {kingKong}");
         Assert.True(dragon.X > 2 * dragon.Y && dragon.X > 2 * dragon.Z, $"the Dragon is red: {dragon}");
-        Assert.True(shark.Z > shark.X && shark.Z > shark.Y && shark.X > 0.3f, $"the Shark is blue-grey: {shark}");
+        Assert.True(shark.X > shark.Z + 0.25f && shark.X > 0.8f, $"the Shark is warm against the water: {shark}");
         var width = Bounds(controller._kingKong!).Max.X - Bounds(controller._kingKong!).Min.X;
         Assert.True(width > 1.5f * (Bounds(controller._alien!).Max.X - Bounds(controller._alien!).Min.X), "the KingKong is far broader than the Alien");
     }

@@ -32,8 +32,8 @@ public sealed class WindowSmokeTests
         Assert.True(ShareNear(menu, button, 24, UiPalette.Go) > 0.8, "the menu shows its PLAY button in the palette's colour");
         Assert.True(ShareNear(race, button, 24, UiPalette.Go) < 0.05, "after play the menu is gone");
 
-        // Low in the window, left of the lane line, lies the player's lane: green ground under the sun.
-        var ground = new Vector2(170f, 0.8f * 960f);
+        // Low in the window, left of the runner and the ring at its feet, lies the player's lane: green ground under the sun.
+        var ground = new Vector2(60f, 0.8f * 960f);
         Assert.True(ShareGreen(race, ground, 30) > 0.9, "the course's ground shows below the start");
         Assert.True(MeanLight(paused) < MeanLight(race) * 0.8, "pausing dims the frame");
         Assert.Contains(run.Log, line => line.Contains("first frame drawn", StringComparison.Ordinal));

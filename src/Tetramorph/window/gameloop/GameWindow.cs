@@ -32,6 +32,7 @@ public sealed class GameWindow : IDisposable
     private readonly World _world;
     private readonly WorldActivation _activation;
     private readonly GameControls _controls;
+    private readonly RaylibInputSource _devices = new();
     private readonly DesktopInput _input;
     private readonly WindowScript _script;
     private readonly FrameTimeOverlay _frameTimes = new();
@@ -65,7 +66,7 @@ public sealed class GameWindow : IDisposable
         });
         _activation = _world.Activate();
         _controls = new GameControls(_world);
-        _input = new DesktopInput(_controls);
+        _input = new DesktopInput(_controls, _devices);
         _script = new WindowScript(_world, _controls, options.Script, options.ShotsFolder, _log);
         _log.WriteLine($"progress: {storePath}; log: {_log.Path}");
     }
@@ -124,6 +125,7 @@ public sealed class GameWindow : IDisposable
     {
         _gameBuilt.Dispose();
         _activation.Dispose();
+        _devices.Dispose();
         _log.Dispose();
     }
 
@@ -132,6 +134,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Tetramorph");
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
 
         // Esc pauses; only the window's close button (or the script) ends the game.
@@ -363,6 +366,7 @@ public sealed class GameWindow : IDisposable
         }
 
         _scene!.Draw(_world, width, height, frameSeconds);
+        YouLabels.Draw(_ui!, _scene, box, width, height);
         _ui!.Draw(box, box.ToCanvas(_input.LastMouse));
         if (_controls.IsPaused)
         {

@@ -5,11 +5,27 @@ using Tetramorph.Window.UI;
 namespace Tetramorph.Window.Input;
 
 /// <summary>
-/// Reads raylib's mouse, touches and key queue once a frame and hands them to <see cref="GameControls"/>, in canvas
-/// units through the frame's letterbox. The one part of the input that needs a window.
+/// Reads the mouse, touches, the key queue and the first gamepad once a frame and hands them to
+/// <see cref="GameControls"/>, in canvas units through the frame's letterbox. Every press since the last frame
+/// counts, even one already released again.
 /// </summary>
-public sealed class DesktopInput(GameControls controls)
+public sealed class DesktopInput(GameControls controls, IInputSource source)
 {
+    // The face buttons and the D-pad each stand for the form buttons in screen order, clockwise from the left:
+    // left, top, right, bottom, as keys 1 to 4.
+    private static readonly (GamepadButton Button, GameKey Key)[] s_gamepad =
+    [
+        (GamepadButton.RightFaceLeft, GameKey.Form1),
+        (GamepadButton.RightFaceUp, GameKey.Form2),
+        (GamepadButton.RightFaceRight, GameKey.Form3),
+        (GamepadButton.RightFaceDown, GameKey.Form4),
+        (GamepadButton.LeftFaceLeft, GameKey.Form1),
+        (GamepadButton.LeftFaceUp, GameKey.Form2),
+        (GamepadButton.LeftFaceRight, GameKey.Form3),
+        (GamepadButton.LeftFaceDown, GameKey.Form4),
+        (GamepadButton.MiddleRight, GameKey.Start),
+    ];
+
     private int _lastTouches;
 
     /// <summary>The mouse's last position in the window, not a number before it was first read.</summary>
@@ -17,32 +33,40 @@ public sealed class DesktopInput(GameControls controls)
 
     public void Read(in Letterbox box)
     {
-        var mouse = Raylib.GetMousePosition();
+        var mouse = source.MousePosition;
         if (mouse != LastMouse)
         {
             LastMouse = mouse;
             controls.PointerMoved(box.ToCanvas(mouse));
         }
 
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // Several presses in one frame land on the same spot and make one press of the frame.
+        var pressed = source.TakePrimaryPresses() > 0;
         if (pressed)
         {
             controls.PointerPressed(box.ToCanvas(mouse));
         }
 
         // A touch screen reports touches on their own; a new first touch is a press, unless the mouse already gave it.
-        var touches = Raylib.GetTouchPointCount();
+        var touches = source.TouchCount;
         if (touches > 0 && _lastTouches == 0 && !pressed)
         {
-            controls.PointerPressed(box.ToCanvas(Raylib.GetTouchPosition(0)));
+            controls.PointerPressed(box.ToCanvas(source.FirstTouchPosition));
         }
 
         _lastTouches = touches;
 
-        // The key queue, not IsKeyPressed: a tap that goes down and up between two frames still counts.
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        for (var key = source.NextKey(); key != KeyboardKey.Null; key = source.NextKey())
         {
-            if (KeyOf((KeyboardKey)key) is { } gameKey)
+            if (KeyOf(key) is { } gameKey)
+            {
+                controls.KeyPressed(gameKey);
+            }
+        }
+
+        foreach (var (button, gameKey) in s_gamepad)
+        {
+            if (source.GamepadButtonPressed(button))
             {
                 controls.KeyPressed(gameKey);
             }

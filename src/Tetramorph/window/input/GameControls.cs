@@ -14,6 +14,9 @@ namespace Tetramorph.Window.Input;
 /// </summary>
 public sealed class GameControls
 {
+    // The button a screen is about: play on the menu, continue after a win, try again after a loss.
+    private static readonly string[] s_mainButtons = [ScreenLayout.PlayButtonName, ScreenLayout.ContinueButtonName, ScreenLayout.RestartButtonName];
+
     private readonly World _world;
     private readonly ShowingButtons _buttons = new();
     private Vector2 _pointer = ShowingButtons.OffCanvas;
@@ -105,6 +108,11 @@ public sealed class GameControls
             case GameKey.Mute:
                 Sound.IsMuted = !Sound.IsMuted;
                 return true;
+            case GameKey.Start when IsPaused || _buttons.FormButtons().Count > 0:
+                IsPaused = !IsPaused;
+                return true;
+            case GameKey.Start:
+                return PressMainButton();
             case GameKey.FrameTimes:
                 ShowsFrameTimes = !ShowsFrameTimes;
                 return true;
@@ -159,5 +167,18 @@ public sealed class GameControls
             default:
                 return false;
         }
+    }
+
+    private bool PressMainButton()
+    {
+        foreach (var name in s_mainButtons)
+        {
+            if (ShowingButtons.Named(name) is { } button)
+            {
+                return ShowingButtons.Press(_world, button);
+            }
+        }
+
+        return false;
     }
 }

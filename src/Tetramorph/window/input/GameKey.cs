@@ -21,6 +21,9 @@ public enum GameKey
     /// <summary>Presses the restart button showing, if any (R).</summary>
     Restart,
 
+    /// <summary>A gamepad's Start: resumes when paused, pauses a race, and elsewhere presses the screen's main button (play, continue, try again).</summary>
+    Start,
+
     /// <summary>Pauses or resumes (Esc).</summary>
     Pause,
 

@@ -52,6 +52,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The particles drawn last frame.</summary>
     public int ParticlesDrawn => _particles.Drawn;
 
+    /// <summary>Where last frame's labels of the arrows pointing out the player's runner stood in the world.</summary>
+    public IReadOnlyList<Vector3> YouLabels => _walker.YouLabels;
+
     /// <summary>The camera pose the last frame was drawn with, shake included.</summary>
     public CameraPose LastPose { get; private set; }
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
+using Tetramorph.Game.Effects;
 
 namespace Tetramorph.Window.Rendering;
 
 /// <summary>
 /// Walks the scene once a frame and sorts what it finds into what the passes draw: opaque parts,
-/// see-through parts far to near, the surfaces shadows fall on, the shadows themselves and the particle
-/// effects with live particles. The lists are kept between frames, so after the first frames the walk
+/// see-through parts far to near, the surfaces shadows fall on, the shadows themselves, the particle
+/// effects with live particles and the labels of the arrows pointing out the player's runner. The lists are kept between frames, so after the first frames the walk
 /// allocates nothing.
 /// </summary>
 public sealed class SceneWalker
@@ -24,6 +25,7 @@ public sealed class SceneWalker
     private readonly List<SurfaceTop> _surfaces = new(512);
     private readonly List<ShadowSpot> _shadows = new(256);
     private readonly List<ParticleEffect> _effects = new(256);
+    private readonly List<Vector3> _youLabels = new(2);
     private Vector3 _eye;
     private Color? _earth;
 
@@ -39,6 +41,9 @@ public sealed class SceneWalker
     /// <summary>The effects enabled on active objects that have particles alive.</summary>
     public IReadOnlyList<ParticleEffect> Effects => _effects;
 
+    /// <summary>Where the labels of the arrows pointing out the player's runner stand in the world, for those showing.</summary>
+    public IReadOnlyList<Vector3> YouLabels => _youLabels;
+
     /// <summary>Collects the frame's parts from the scene's top-level objects.</summary>
     public void Collect(IReadOnlyList<SceneObject> roots, Vector3 eye)
     {
@@ -48,6 +53,7 @@ public sealed class SceneWalker
         _surfaces.Clear();
         _shadows.Clear();
         _effects.Clear();
+        _youLabels.Clear();
         _eye = eye;
         _earth = null;
         for (var i = 0; i < roots.Count; i++)
@@ -87,6 +93,9 @@ public sealed class SceneWalker
                     break;
                 case LandscapeLook { IsAlive: true } look:
                     _earth = look.Earth;
+                    break;
+                case YouArrow { IsAlive: true, Shows: true } arrow:
+                    _youLabels.Add(arrow.LabelPosition);
                     break;
             }
         }
