@@ -123,7 +123,7 @@ public sealed class WindowSmokeTests
         Assert.Single(run.Log, line => line.Contains("no audio device", StringComparison.Ordinal));
         Assert.Contains("0.000 info no audio device; playing silently", run.Log);
         Assert.Contains(run.Log, line => line.Contains("first frame drawn", StringComparison.Ordinal));
-        Assert.True(ShareGreen(run.Shot("race"), new Vector2(170f, 0.8f * 960f), 30) > 0.9, "the race runs: the course's ground shows below the start");
+        Assert.True(ShareGreen(run.Shot("race"), new Vector2(60f, 0.8f * 960f), 30) > 0.9, "the race runs: the course's ground shows below the start");
         Assert.DoesNotContain(run.Log, line => line.StartsWith("error", StringComparison.Ordinal));
         Assert.DoesNotContain("ALSA", run.Errors, StringComparison.Ordinal);
     }
