@@ -8,11 +8,13 @@ internal sealed class VirtualScreen : IDisposable
     public const string RequireVariable = "TETRAMORPH_REQUIRE_WINDOW_TEST";
 
     private readonly Process? _server;
+    private readonly int _number;
 
-    private VirtualScreen(string display, Process? server)
+    private VirtualScreen(string display, Process? server, int number = -1)
     {
         Display = display;
         _server = server;
+        _number = number;
     }
 
     public string Display { get; }
@@ -39,7 +41,7 @@ internal sealed class VirtualScreen : IDisposable
 
         for (var number = 80 + (Environment.ProcessId % 50); number < 400; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (IsTaken(number))
             {
                 continue;
             }
@@ -57,7 +59,7 @@ internal sealed class VirtualScreen : IDisposable
             {
                 if (File.Exists($"/tmp/.X11-unix/X{number}"))
                 {
-                    return new VirtualScreen($":{number}", server);
+                    return new VirtualScreen($":{number}", server, number);
                 }
 
                 Thread.Sleep(50);
@@ -77,14 +79,32 @@ internal sealed class VirtualScreen : IDisposable
 
     public void Dispose()
     {
-        if (_server is { HasExited: false })
+        if (_server is null)
+        {
+            return;
+        }
+
+        if (!_server.HasExited)
         {
             _server.Kill();
             _server.WaitForExit(5000);
         }
 
-        _server?.Dispose();
+        // A killed server leaves its lock and socket behind, and enough of them use up every display number.
+        if (_server.HasExited)
+        {
+            File.Delete(LockPath(_number));
+            File.Delete(SocketPath(_number));
+        }
+
+        _server.Dispose();
     }
+
+    private static string LockPath(int number) => $"/tmp/.X{number}-lock";
+
+    private static string SocketPath(int number) => $"/tmp/.X11-unix/X{number}";
+
+    private static bool IsTaken(int number) => File.Exists(LockPath(number)) || File.Exists(SocketPath(number));
 
     private static string? FindOnPath(string name)
     {
