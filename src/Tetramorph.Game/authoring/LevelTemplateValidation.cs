@@ -44,6 +44,27 @@ internal static class LevelTemplateValidation
         {
             ValidateBoss(boss, context, check);
         }
+
+        WarnOfFightWithoutArena(level, context);
+    }
+
+    // A boss and an arena are built only for a boss fight; on a level that ends at a finish line they are never seen.
+    private static void WarnOfFightWithoutArena(LevelTemplate level, ContentValidationContext context)
+    {
+        if (level.Finish == eLevelType.Finish.BossFight)
+        {
+            return;
+        }
+
+        if (level.Boss is not null)
+        {
+            context.Warn("$.boss", "the level sets a \"boss\" but its \"finish\" is not \"BossFight\": the race ends at the finish line, so this boss never appears; make the finish \"BossFight\" or remove \"boss\"");
+        }
+
+        if (level.Arena is not null)
+        {
+            context.Warn("$.arena", "the level sets an \"arena\" but its \"finish\" is not \"BossFight\": the race ends at the finish line, so this arena is never built; make the finish \"BossFight\" or remove \"arena\"");
+        }
     }
 
     // Its colours are checked as they are read; a name must be one the health bar can show.

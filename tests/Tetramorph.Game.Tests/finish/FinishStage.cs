@@ -79,6 +79,26 @@ internal sealed class FinishStage : IDisposable
         Race.Frames(1);
     }
 
+    // From the fight's start: waits startAfter seconds, then taps every so many seconds from the moment the Alien
+    // first stands ready, until the fight is decided; returns the screen it ends on.
+    public string? TapThroughFight(float startAfter, float every)
+    {
+        EnterFight();
+        RunFor(startAfter);
+        var driver = Player.PlayerAnimationController;
+        RunUntil(() => driver.IsPlayerReadyToHit() || Game.ShowingScreen != "BossFightUI", 2f, "the Alien stands ready");
+
+        var framesBetweenTaps = (int)MathF.Round(every * RunnerRace.FramesPerSecond) - 1;
+        while (Game.ShowingScreen == "BossFightUI")
+        {
+            Tap();
+            Race.Frames(framesBetweenTaps);
+            Assert.True(Seconds < 120f, "the fight is decided");
+        }
+
+        return Game.ShowingScreen;
+    }
+
     public void RunUntil(Func<bool> condition, float seconds, string what) => Race.RunUntil(condition, seconds, what);
 
     public void RunFor(float seconds) => Race.RunFor(seconds);

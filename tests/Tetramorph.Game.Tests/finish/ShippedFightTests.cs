@@ -1,5 +1,3 @@
-using Tetramorph.Game.Tests.Player;
-
 namespace Tetramorph.Game.Tests.Finish;
 
 // The configuration's fight, as it ships, against a player who taps at a steady pace from the moment the Alien first
@@ -17,19 +15,9 @@ public sealed class ShippedFightTests
     public void TheFight_IsWonByTappingInTime_AndLostByTappingTooSlowlyOrTooLate(float startAfter, float every, bool isWon)
     {
         using var stage = new FinishStage("BossFight");
-        stage.EnterFight();
-        stage.RunFor(startAfter);
-        var driver = FinishStage.Player.PlayerAnimationController;
-        stage.RunUntil(() => driver.IsPlayerReadyToHit() || stage.Game.ShowingScreen != "BossFightUI", 2f, "the Alien stands ready");
 
-        var framesBetweenTaps = (int)MathF.Round(every * RunnerRace.FramesPerSecond) - 1;
-        while (stage.Game.ShowingScreen == "BossFightUI")
-        {
-            stage.Tap();
-            stage.Race.Frames(framesBetweenTaps);
-            Assert.True(FinishStage.Seconds < 120f, "the fight is decided");
-        }
+        var screen = stage.TapThroughFight(startAfter, every);
 
-        Assert.Equal(isWon ? "WinUI" : "LostUI", stage.Game.ShowingScreen);
+        Assert.Equal(isWon ? "WinUI" : "LostUI", screen);
     }
 }

@@ -13,6 +13,8 @@ public class ContentWarningTests
         { "levels/01-first-steps.json", "\"forms\": [\"Alien\", \"KingKong\"]", "\"forms\": [\"KingKong\", \"Alien\", \"KingKong\"]", null, "$.forms[2]", "KingKong is offered more than once" },
         { "GameConfig.json", "\"alienMotionSpeed\": 8,\n    ", string.Empty, "\"AlienSettings\"", "$.AlienSettings", "\"alienMotionSpeed\" is left out and reads as 0" },
         { "levels/01-first-steps.json", "{\"ground\": 30}\n  ],\n  \"runout\": 12", "{\"ground\": 30}, {\"gap\": 10}\n  ],\n  \"runout\": 0", null, "$.course[7].gap", "the finish line stands over a gap" },
+        { "levels/02-climb-and-swim.json", "\"finish\": \"Default\",", "\"finish\": \"Default\",\n  \"boss\": {\"name\": \"Ash Hound\", \"size\": 0.8},", "\"boss\"", "$.boss", "the level sets a \"boss\" but its \"finish\" is not \"BossFight\"" },
+        { "levels/05-reed-river.json", "\"finish\": \"Default\",", "\"arena\": {\"rune\": [0.3, 0.8, 1]},\n  \"finish\": \"Default\",", null, "$.arena", "the level sets an \"arena\" but its \"finish\" is not \"BossFight\"" },
     };
 
     [Theory]
