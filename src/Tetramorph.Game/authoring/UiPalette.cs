@@ -30,6 +30,7 @@ public static class UiPalette
     public static readonly Color LostPanel = new(0.3f, 0.06f, 0.09f, 0.96f);
     public static readonly Color LostRim = new(1f, 0.42f, 0.38f);
     public static readonly Color YouTag = new(0.16f, 0.5f, 0.12f);
+    public static readonly Color RivalTag = new(0.42f, 0.16f, 0.6f, 0.92f);
     public static readonly Color[] Confetti =
     [
         new(1f, 0.84f, 0.25f), new(0.42f, 0.88f, 0.32f), new(1f, 0.4f, 0.55f), new(0.3f, 0.7f, 1f), new(1f, 1f, 1f), new(1f, 0.55f, 0.12f),
