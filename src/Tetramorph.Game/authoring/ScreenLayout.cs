@@ -83,7 +83,9 @@ public static class ScreenLayout
     {
         var root = bossFight.Owner;
         RestartAndSkip(root, bossFight.OnRestartButton, bossFight.OnSkipButton);
-        bossFight._bossName = UiWidgets.CreateText(root, "VenomName", string.Empty, new Vector2(0.5f, 0.125f), 60f, UiPalette.BossBar);
+        // On a plate, so the boss's red name reads over an arena's red sky.
+        var namePlate = UiWidgets.CreatePlate(root, "BossNamePlate", new Vector2(0.5f, 0.125f), new Vector2(700f, 84f), UiPalette.Panel, 42f);
+        bossFight._bossName = UiWidgets.CreateText(namePlate.Owner, "VenomName", string.Empty, new Vector2(0.5f, 0.5f), 60f, UiPalette.BossName);
         bossFight._venomHPBar = HealthBar(root, VenomHPBarName, new Vector2(0.5f, 0.165f), UiPalette.BossBar, FillOrigin.Right);
         UiWidgets.CreateText(root, "Hint", "TAP TO STRIKE!", new Vector2(0.5f, 0.79f), 56f, UiPalette.Text);
         UiWidgets.CreateText(root, "AlienName", "YOU", new Vector2(0.5f, 0.855f), 60f, UiPalette.PlayerBar);

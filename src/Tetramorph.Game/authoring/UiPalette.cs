@@ -17,6 +17,7 @@ public static class UiPalette
     public static readonly Color Lost = new(1f, 0.42f, 0.38f);
     public static readonly Color BarTrack = new(0.05f, 0.05f, 0.1f, 0.8f);
     public static readonly Color BossBar = new(0.85f, 0.15f, 0.3f);
+    public static readonly Color BossName = new(1f, 0.42f, 0.48f);
     public static readonly Color PlayerBar = new(0.42f, 0.88f, 0.32f);
     public static readonly Color HintGlow = new(1f, 0.86f, 0.2f, 0.85f);
     public static readonly Color HintPlate = new(0.08f, 0.1f, 0.18f, 0.92f);
