@@ -10,7 +10,8 @@ using Tetramorph.Window.UI;
 
 namespace Tetramorph.RenderBench;
 
-// The game as its window runs it: a world on the shipped content, started on one level, play pressed, and
+// The game as its window runs it: a world on the shipped content, started on one level, play pressed, the race
+// played by a player a second slow (so the runner is still on the course when the last frame is timed), and
 // each frame stepped, its sound mixed as the window's mixer does (a frame's worth of samples), and drawn by the
 // window's own scene and UI renderers.
 internal sealed class GameFrames : IDisposable
@@ -23,6 +24,7 @@ internal sealed class GameFrames : IDisposable
     private readonly UiRenderer _ui;
     private readonly AudioMixer _mixer = new(SoundBank.Render());
     private readonly float[] _samples = new float[(int)(Synthesizer.SampleRate * FrameSeconds)];
+    private readonly LatePlayer _player;
 
     public GameFrames(string content, int level)
     {
@@ -30,13 +32,18 @@ internal sealed class GameFrames : IDisposable
         _scene = new SceneRenderer();
         _ui = new UiRenderer();
         _world.Haptics.AddListener(_scene.Shake.Kick);
+        _player = new LatePlayer(_world);
         Run(_world, 10);
         if (!ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.PlayButtonName)))
         {
             throw new InvalidOperationException("the menu's play button is not showing");
         }
 
-        Run(_world, 30);
+        for (var i = 0; i < 30; i++)
+        {
+            Step();
+        }
+
         RaceEffects.AddTo(new SceneObject("Race Effects"));
     }
 
@@ -68,11 +75,12 @@ internal sealed class GameFrames : IDisposable
         return largest;
     }
 
-    /// <summary>Steps the world one frame and mixes its sound; returns the managed bytes both allocated.</summary>
+    /// <summary>Steps the world one frame, lets the player press, and mixes its sound; returns the managed bytes all three allocated.</summary>
     public long Step()
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(FrameSeconds);
+        _player.AfterFrame();
         _mixer.Take(_world.Audio);
         _mixer.Render(_samples);
         return GC.GetAllocatedBytesForCurrentThread() - before;

@@ -68,7 +68,7 @@ public static class FormButtonsBuilder
         hint._inGameUI = inGame;
         hint._glow = glow;
         hint._pointer = HintPointer(row);
-        (hint._captionPlate, hint._captions) = HintCaption(row);
+        (hint._captionPlate, hint._captions) = HintCaption(inGame.Owner);
 
         // Slots across the row, left to right; the level's first listed form takes the first.
         inGame._fouthIconsPos = [new(-390f, 0f, 0f), new(-130f, 0f, 0f), new(130f, 0f, 0f), new(390f, 0f, 0f)];
@@ -131,10 +131,10 @@ public static class FormButtonsBuilder
         return pointer.GetComponent<RectTransform>()!;
     }
 
-    // Above the hand, on a dark plate: what the terrain is and what to do, one caption for each form.
-    private static (RectTransform Plate, SceneObject[] Captions) HintCaption(SceneObject row)
+    // Under the level's title, on a dark plate: what the terrain is and what to do, one caption for each form.
+    private static (RectTransform Plate, SceneObject[] Captions) HintCaption(SceneObject screen)
     {
-        var plate = UiWidgets.CreatePlate(row, "HintCaption", new Vector2(0.5f, 0.5f), new Vector2(FormHint.CaptionWidth, 96f), UiPalette.HintPlate, 48f);
+        var plate = UiWidgets.CreatePlate(screen, "HintCaption", new Vector2(0.5f, 0f), new Vector2(600f, 96f), UiPalette.HintPlate, 48f, new Vector2(0f, RaceHudBuilder.HintCaptionY));
         plate.OutlineColor = UiPalette.HintGlow;
         plate.OutlineWidth = 5f;
         var captions = new SceneObject[s_captions.Length];

@@ -6,10 +6,16 @@ namespace Tetramorph.Game.Authoring;
 
 // What the in-game screen tells about the race, under its restart and skip buttons: the progress bar from start to
 // finish line with a marker in each runner's colour and the player's place at its left, the level's number and name
-// below it, and the banner that tells of a rival across the line first.
+// below it, and the banner that tells of a rival across the line first. Each stands on a plate of its own, so it reads
+// over every theme's sky.
 public static class RaceHudBuilder
 {
+    // The hint's caption goes under the level's title and above the banner, clear of the runners.
+    public const float HintCaptionY = BarY + 218f;
+
     private const float BarY = 285f;
+    private const float TitleY = BarY + 120f;
+    private const float BannerY = 660f;
     private const float TrackWidth = 700f;
 
     public static void Build(InGameUI inGame)
@@ -31,8 +37,9 @@ public static class RaceHudBuilder
         var rival = Marker(track.Owner, "RivalMarker", 46f, RunnerPalette.Enemy.AlienSkin);
         rival.LocalPosition = new Vector2(0f, 16f);
         bar._enemyMarker = rival;
-        bar._rivalRacing = UiWidgets.CreateText(rival.Owner, "RivalTag", "RIVAL", new Vector2(0.5f, 0.5f), 30f, RunnerPalette.Enemy.AlienHead, new Vector2(0f, 40f)).Owner;
-        bar._rivalFinished = UiWidgets.CreateText(rival.Owner, "RivalDone", "FINISHED", new Vector2(0.5f, 0.5f), 30f, RunnerPalette.Enemy.AlienHead, new Vector2(0f, 40f)).Owner;
+        var rivalTag = UiWidgets.CreatePlate(rival.Owner, "RivalTag", new Vector2(0.5f, 0.5f), new Vector2(164f, 40f), UiPalette.RivalTag, 20f, new Vector2(0f, 44f));
+        bar._rivalRacing = UiWidgets.CreateText(rivalTag.Owner, "Rival", "RIVAL", new Vector2(0.5f, 0.5f), 28f, UiPalette.Text).Owner;
+        bar._rivalFinished = UiWidgets.CreateText(rivalTag.Owner, "Finished", "FINISHED", new Vector2(0.5f, 0.5f), 28f, UiPalette.Text).Owner;
         var player = Marker(track.Owner, "PlayerMarker", 64f, RunnerPalette.Player.AlienSkin);
         player.LocalPosition = new Vector2(0f, -4f);
         bar._playerMarker = player;
@@ -42,9 +49,10 @@ public static class RaceHudBuilder
         UiWidgets.CreateText(youTag.Owner, "You", "YOU", new Vector2(0.5f, 0.5f), 34f, UiPalette.Text);
 
         var title = screen.AddComponent<LevelTitle>();
-        title._title = UiWidgets.CreateText(screen, "LevelTitle", "LEVEL 1", new Vector2(0.5f, 0f), 42f, UiPalette.Text, new Vector2(0f, BarY + 102f));
+        var titlePlate = UiWidgets.CreatePlate(screen, "LevelTitlePlate", new Vector2(0.5f, 0f), new Vector2(820f, 60f), UiPalette.Panel, 30f, new Vector2(0f, TitleY));
+        title._title = UiWidgets.CreateText(titlePlate.Owner, "LevelTitle", "LEVEL 1", new Vector2(0.5f, 0.5f), 42f, UiPalette.Text);
 
-        var banner = UiWidgets.CreatePlate(screen, "RivalBanner", new Vector2(0.5f, 0.3f), new Vector2(860f, 170f), UiPalette.RivalBanner, 60f);
+        var banner = UiWidgets.CreatePlate(screen, "RivalBanner", new Vector2(0.5f, 0f), new Vector2(860f, 170f), UiPalette.RivalBanner, 60f, new Vector2(0f, BannerY));
         banner.OutlineColor = UiPalette.MarkerRim;
         banner.OutlineWidth = 8f;
         UiWidgets.CreateText(banner.Owner, "Text", RivalBanner.Text, new Vector2(0.5f, 0.5f), 88f, UiPalette.Text);

@@ -46,9 +46,9 @@ public static class ScreenLayout
     private static void BuildMenu(MenuUI menu)
     {
         var root = menu.Owner;
-        Panel(root, "TitlePanel", new Vector2(0.5f, 0.335f), new Vector2(980f, 420f));
-        UiWidgets.CreateText(root, "Title", "TETRAMORPH", new Vector2(0.5f, 0.3f), 132f, UiPalette.Title);
-        UiWidgets.CreateText(root, "Tagline", "Tap the monster that suits the terrain", new Vector2(0.5f, 0.38f), 46f, UiPalette.Text);
+        Panel(root, "TitlePanel", new Vector2(0.5f, 0.215f), new Vector2(980f, 420f));
+        UiWidgets.CreateText(root, "Title", "TETRAMORPH", new Vector2(0.5f, 0.18f), 132f, UiPalette.Title);
+        UiWidgets.CreateText(root, "Tagline", "Tap the monster that suits the terrain", new Vector2(0.5f, 0.26f), 46f, UiPalette.Text);
         BuildLevelTitle(root);
         Primary(UiWidgets.CreateButton(root, PlayButtonName, "PLAY", new Vector2(0.5f, 0.87f), new Vector2(560f, 200f), UiPalette.Go, menu.OnPlayButton));
     }
@@ -60,19 +60,20 @@ public static class ScreenLayout
         FormButtonsBuilder.Build(inGame);
     }
 
-    // The level's number and name on a plate under the title, and on a boss-fight level the warning badge below.
+    // The level's number and name on a plate under the title, and on a boss-fight level the warning badge below; both
+    // end above the "YOU" over the player's runner.
     private static void BuildLevelTitle(SceneObject menu)
     {
         var title = menu.AddComponent<LevelTitle>();
-        var plate = UiWidgets.CreatePlate(menu, "LevelPlate", new Vector2(0.5f, 0.5f), new Vector2(900f, 110f), UiPalette.Panel, 55f);
+        var plate = UiWidgets.CreatePlate(menu, "LevelPlate", new Vector2(0.5f, 0.36f), new Vector2(900f, 110f), UiPalette.Panel, 55f);
         title._title = UiWidgets.CreateText(plate.Owner, "LevelTitle", "LEVEL 1", new Vector2(0.5f, 0.5f), 56f, UiPalette.Text);
 
-        var badge = UiWidgets.CreatePlate(menu, "BossBadge", new Vector2(0.5f, 0.6f), new Vector2(900f, 200f), UiPalette.BossBadge, 50f);
+        var badge = UiWidgets.CreatePlate(menu, "BossBadge", new Vector2(0.5f, 0.44f), new Vector2(900f, 180f), UiPalette.BossBadge, 50f);
         badge.OutlineColor = UiPalette.Warning;
         badge.OutlineWidth = 8f;
-        UiWidgets.CreateIcon(badge.Owner, "Warning", "warning", new Vector2(0f, 0.5f), new Vector2(130f, 130f), new Vector2(105f, 0f));
-        UiWidgets.CreateText(badge.Owner, "BossLevel", "BOSS LEVEL", new Vector2(0.5f, 0.5f), 64f, UiPalette.Warning, new Vector2(70f, -38f));
-        title._bossLine = UiWidgets.CreateText(badge.Owner, "BossLine", "A boss waits in the arena", new Vector2(0.5f, 0.5f), 42f, UiPalette.Text, new Vector2(70f, 42f));
+        UiWidgets.CreateIcon(badge.Owner, "Warning", "warning", new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(105f, 0f));
+        UiWidgets.CreateText(badge.Owner, "BossLevel", "BOSS LEVEL", new Vector2(0.5f, 0.5f), 62f, UiPalette.Warning, new Vector2(70f, -34f));
+        title._bossLine = UiWidgets.CreateText(badge.Owner, "BossLine", "A boss waits in the arena", new Vector2(0.5f, 0.5f), 42f, UiPalette.Text, new Vector2(70f, 38f));
         title._bossBadge = badge.Owner;
         badge.Owner.SetActive(false);
     }
@@ -82,7 +83,9 @@ public static class ScreenLayout
     {
         var root = bossFight.Owner;
         RestartAndSkip(root, bossFight.OnRestartButton, bossFight.OnSkipButton);
-        bossFight._bossName = UiWidgets.CreateText(root, "VenomName", string.Empty, new Vector2(0.5f, 0.125f), 60f, UiPalette.BossBar);
+        // On a plate, so the boss's red name reads over an arena's red sky.
+        var namePlate = UiWidgets.CreatePlate(root, "BossNamePlate", new Vector2(0.5f, 0.125f), new Vector2(700f, 84f), UiPalette.Panel, 42f);
+        bossFight._bossName = UiWidgets.CreateText(namePlate.Owner, "VenomName", string.Empty, new Vector2(0.5f, 0.5f), 60f, UiPalette.BossName);
         bossFight._venomHPBar = HealthBar(root, VenomHPBarName, new Vector2(0.5f, 0.165f), UiPalette.BossBar, FillOrigin.Right);
         UiWidgets.CreateText(root, "Hint", "TAP TO STRIKE!", new Vector2(0.5f, 0.79f), 56f, UiPalette.Text);
         UiWidgets.CreateText(root, "AlienName", "YOU", new Vector2(0.5f, 0.855f), 60f, UiPalette.PlayerBar);

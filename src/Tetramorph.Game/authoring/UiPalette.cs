@@ -17,6 +17,7 @@ public static class UiPalette
     public static readonly Color Lost = new(1f, 0.42f, 0.38f);
     public static readonly Color BarTrack = new(0.05f, 0.05f, 0.1f, 0.8f);
     public static readonly Color BossBar = new(0.85f, 0.15f, 0.3f);
+    public static readonly Color BossName = new(1f, 0.42f, 0.48f);
     public static readonly Color PlayerBar = new(0.42f, 0.88f, 0.32f);
     public static readonly Color HintGlow = new(1f, 0.86f, 0.2f, 0.85f);
     public static readonly Color HintPlate = new(0.08f, 0.1f, 0.18f, 0.92f);
@@ -30,6 +31,7 @@ public static class UiPalette
     public static readonly Color LostPanel = new(0.3f, 0.06f, 0.09f, 0.96f);
     public static readonly Color LostRim = new(1f, 0.42f, 0.38f);
     public static readonly Color YouTag = new(0.16f, 0.5f, 0.12f);
+    public static readonly Color RivalTag = new(0.42f, 0.16f, 0.6f, 0.92f);
     public static readonly Color[] Confetti =
     [
         new(1f, 0.84f, 0.25f), new(0.42f, 0.88f, 0.32f), new(1f, 0.4f, 0.55f), new(0.3f, 0.7f, 1f), new(1f, 1f, 1f), new(1f, 0.55f, 0.12f),

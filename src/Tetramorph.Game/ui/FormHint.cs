@@ -10,16 +10,11 @@ namespace Tetramorph.Game.UI;
 // button of the form that does glows, and a hand bobs above it with a caption. The hint goes as soon as that form is
 // taken or the terrain changes again. It reads the terrain with the enemy's terrain reader and look ahead, as the bots
 // do, and presses nothing: the glow, the hand and the caption are no buttons, so a tap on them reaches what lies beneath.
+// The caption stands in its own place under the level's title, above the runners, so it never hides one of them.
 public sealed class FormHint : Behaviour
 {
-    public const float CaptionWidth = 600f;
-
-    // The hand's and the caption's rest above the centre of the button they point at, in the row's units, and how
-    // far the caption may stand from the row's middle (the canvas's) before it would leave the screen.
+    // The hand's rest above the centre of the button it points at, in the row's units.
     private const float PointerLift = 200f;
-    private const float CaptionLift = 330f;
-    private const float HalfRowWidth = 540f;
-    private const float CaptionReach = HalfRowWidth - (CaptionWidth / 2f) - 10f;
     private const float BobHeight = 18f;
     private const float BobsPerSecond = 1.6f;
 
@@ -126,7 +121,6 @@ public sealed class FormHint : Behaviour
         var at = button.LocalPosition;
         _glow.LocalPosition = at;
         _pointer.LocalPosition = at - new Vector2(0f, PointerLift);
-        _captionPlate.LocalPosition = new Vector2(Math.Clamp(at.X, -CaptionReach, CaptionReach), at.Y - CaptionLift);
         for (var i = 0; i < _captions.Length; i++)
         {
             _captions[i].SetActive(i == (int)form);
