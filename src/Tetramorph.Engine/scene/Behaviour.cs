@@ -52,6 +52,13 @@ public abstract class Behaviour : Component
     /// </summary>
     public void StartRoutine(IEnumerator routine) => Owner.World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Calls <paramref name="action"/> once, after <paramref name="seconds"/> of game time, as a routine that waits
+    /// them would; it is dropped, uncalled, when the behaviour's object is deactivated or destroyed first. Starting one
+    /// allocates nothing when the action is made ahead.
+    /// </summary>
+    public void StartDelayed(float seconds, Action action) => Owner.World.Routines.StartDelayed(this, seconds, action);
+
     /// <summary>Called each time the behaviour becomes enabled on an active object.</summary>
     protected internal virtual void OnEnable()
     {
