@@ -10,7 +10,7 @@ namespace Tetramorph.Benchmarks;
 
 // A whole shipped level as simulate plays it with the perfect bot, from the first frame to the result screen: the
 // stepping alone, with the trace listened to and the sound queue emptied after every frame, as simulate does. The
-// world is opened and its scene built before each run and not counted. The game time a run covers is printed once
+// world is opened and its scene built before each run and not counted, nor is collecting what that left. The game time a run covers is printed once
 // in the setup, so that the mean gives the multiple of real time: game seconds / mean seconds.
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
@@ -43,6 +43,10 @@ public class WholeLevelBenchmarks
         _isOver = false;
         _host.World.Trace.AddListener(OnEvent);
         BootScene.Build();
+
+        // The garbage of building the world is collected here, not in the middle of the run.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     [IterationCleanup]

@@ -12,6 +12,9 @@ public abstract class Behaviour : Component
     [Serialized]
     private bool _enabled = true;
 
+    /// <summary>Creates the behaviour, noting which passes of the frame its class has a call for.</summary>
+    protected Behaviour() => FramePasses = FramePassMask.Of(GetType());
+
     /// <summary>Whether the behaviour runs while its object is active.</summary>
     public bool Enabled
     {
@@ -37,6 +40,9 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => IsLive;
 
     internal bool IsLive { get; set; }
+
+    /// <summary>The passes of the frame this behaviour's class has a call for.</summary>
+    internal int FramePasses { get; }
 
     internal bool HasStarted { get; set; }
 

@@ -194,10 +194,11 @@ internal sealed class SceneGraph
     /// <summary>Runs one pass over every started, live behaviour, in the order they woke.</summary>
     public void Run(FramePass pass)
     {
+        var bit = FramePassMask.Bit(pass);
         for (var i = 0; i < _behaviours.Count; i++)
         {
             var behaviour = _behaviours[i];
-            if (!behaviour.IsLive || !behaviour.HasStarted)
+            if ((behaviour.FramePasses & bit) == 0 || !behaviour.IsLive || !behaviour.HasStarted)
             {
                 continue;
             }
