@@ -1,3 +1,4 @@
 using BenchmarkDotNet.Running;
+using Tetramorph.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(WholeLevelBenchmarks).Assembly).Run(args);

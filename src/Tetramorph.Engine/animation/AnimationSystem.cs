@@ -6,9 +6,10 @@ namespace Tetramorph.Engine;
 /// </summary>
 internal sealed class AnimationSystem
 {
-    private readonly List<Animator> _animators = [];
-    private readonly List<ClipPlayer> _clipPlayers = [];
-    private readonly List<PoseDriver> _poseDrivers = [];
+    // Room for a busy level from the start, so that the models a finish or a fight first shows join without allocating.
+    private readonly List<Animator> _animators = new(64);
+    private readonly List<ClipPlayer> _clipPlayers = new(64);
+    private readonly List<PoseDriver> _poseDrivers = new(64);
 
     public void Add(Animator animator) => _animators.Add(animator);
 

@@ -20,7 +20,8 @@ public sealed class World
     // Shared by every WorldLocal<T>: a counter on the generic type would restart for each T and hand out colliding slots.
     private static int s_lastLocalSlot = -1;
 
-    private object?[] _locals = new object?[16];
+    // Room for every per-world static the engine and the game declare, so that none grows the table mid-level.
+    private object?[] _locals = new object?[64];
 
     /// <summary>Creates a world; it becomes current only through <see cref="Activate"/>.</summary>
     public World(WorldOptions? options = null)
@@ -148,16 +149,21 @@ public sealed class World
     internal T GetLocal<T>(int slot)
         where T : class, new() => PeekLocal(slot) as T ?? CreateLocal<T>(slot);
 
-    private T CreateLocal<T>(int slot)
-        where T : class, new()
+    internal void SetLocal(int slot, object? value)
     {
         if (slot >= _locals.Length)
         {
             Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
         }
 
-        var value = new T();
         _locals[slot] = value;
+    }
+
+    private T CreateLocal<T>(int slot)
+        where T : class, new()
+    {
+        var value = new T();
+        SetLocal(slot, value);
         return value;
     }
 

@@ -111,7 +111,7 @@ public sealed class ParticleEffect : Behaviour
 
     /// <summary>
     /// The size of the pool: no more particles than this live at once, and emission beyond it is dropped.
-    /// Changing it on an effect in the scene replaces the pool and clears its particles. Defaults to 100.
+    /// Changing it replaces the pool and clears its particles. Defaults to 100.
     /// </summary>
     [field: Serialized]
     public int MaxParticles
@@ -126,10 +126,7 @@ public sealed class ParticleEffect : Behaviour
             }
 
             field = value;
-            if (IsAwake)
-            {
-                AllocatePool();
-            }
+            AllocatePool();
         }
     } = 100;
 
@@ -182,7 +179,12 @@ public sealed class ParticleEffect : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void Awake()
+    protected internal override void Awake() => EnsurePool();
+
+    // A copy's pool is made with the copy, so that a copy first shown mid-level allocates nothing.
+    internal override void OnCopied() => EnsurePool();
+
+    private void EnsurePool()
     {
         if (_particles.Length != MaxParticles)
         {

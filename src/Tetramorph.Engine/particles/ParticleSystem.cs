@@ -7,7 +7,8 @@ namespace Tetramorph.Engine;
 internal sealed class ParticleSystem
 {
     private readonly RandomSource _source;
-    private readonly List<ParticleEffect> _effects = [];
+    // Room for a busy level from the start, so that effects first shown mid-level join without allocating.
+    private readonly List<ParticleEffect> _effects = new(128);
     private Random? _random;
 
     public ParticleSystem(RandomSource source) => _source = source;

@@ -33,4 +33,10 @@ public static class Physics
     /// </summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
         World.Current.Physics.Raycast(origin, direction, maxDistance, out hit);
+
+    /// <summary>
+    /// Brings the broad phase up to date with the colliders in the scene now, as the next step or ray cast would:
+    /// called once a level is built, it makes the level's first query find everything in place, allocating nothing.
+    /// </summary>
+    public static void Prepare() => World.Current.Physics.Prepare();
 }

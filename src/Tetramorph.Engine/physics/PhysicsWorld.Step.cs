@@ -8,10 +8,11 @@ internal sealed partial class PhysicsWorld
     // Overlaps left after a few rounds of pushing out are left for the next step rather than chased.
     private const int PushOutRounds = 4;
 
-    private readonly List<Collider> _nearby = [];
-    private readonly List<TriggerContact> _contacts = [];
-    private readonly List<TriggerEntry> _entered = [];
-    private readonly List<Behaviour> _receivers = [];
+    // Room for the busiest step of a level from the start, so that the first crowd of contacts allocates nothing.
+    private readonly List<Collider> _nearby = new(64);
+    private readonly List<TriggerContact> _contacts = new(32);
+    private readonly List<TriggerEntry> _entered = new(32);
+    private readonly List<Behaviour> _receivers = new(16);
     private Vector3[] _boxMin = new Vector3[4];
     private Vector3[] _boxMax = new Vector3[4];
     private Collider[] _bodyColliders = new Collider[8];

@@ -137,6 +137,8 @@ internal sealed partial class PhysicsWorld
         return collider.Body;
     }
 
+    public void Prepare() => Refresh();
+
     /// <summary>Brings the bodies' collider lists and the broad phase up to date with what joined, left or moved.</summary>
     private void Refresh()
     {

@@ -43,7 +43,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>The colliders that move with this body, as of the last time the physics world looked.</summary>
-    internal List<Collider> Colliders { get; } = [];
+    internal List<Collider> Colliders { get; } = new(8);
 
     internal int RegistryIndex { get; set; } = -1;
 

@@ -25,6 +25,9 @@ public static class DebugLines
         lines.Items.Add(new DebugLine(start, end, color));
     }
 
+    /// <summary>Makes room in the current world for <paramref name="lines"/> lines a frame, so that drawing them allocates nothing.</summary>
+    public static void Reserve(int lines) => s_lines.Value.Items.EnsureCapacity(lines);
+
     /// <summary>The lines drawn during the current frame; empty once another frame has begun.</summary>
     public static ReadOnlySpan<DebugLine> Current
     {

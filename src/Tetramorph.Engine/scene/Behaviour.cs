@@ -12,6 +12,9 @@ public abstract class Behaviour : Component
     [Serialized]
     private bool _enabled = true;
 
+    /// <summary>Creates the behaviour, noting which passes of the frame its class has a call for.</summary>
+    protected Behaviour() => FramePasses = FramePassMask.Of(GetType());
+
     /// <summary>Whether the behaviour runs while its object is active.</summary>
     public bool Enabled
     {
@@ -38,6 +41,9 @@ public abstract class Behaviour : Component
 
     internal bool IsLive { get; set; }
 
+    /// <summary>The passes of the frame this behaviour's class has a call for.</summary>
+    internal int FramePasses { get; }
+
     internal bool HasStarted { get; set; }
 
     internal bool IsStartPending { get; set; }
@@ -51,6 +57,13 @@ public abstract class Behaviour : Component
     /// behaviour's object is deactivated or destroyed.
     /// </summary>
     public void StartRoutine(IEnumerator routine) => Owner.World.Routines.Start(this, routine);
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once, after <paramref name="seconds"/> of game time, as a routine that waits
+    /// them would; it is dropped, uncalled, when the behaviour's object is deactivated or destroyed first. Starting one
+    /// allocates nothing when the action is made ahead.
+    /// </summary>
+    public void StartDelayed(float seconds, Action action) => Owner.World.Routines.StartDelayed(this, seconds, action);
 
     /// <summary>Called each time the behaviour becomes enabled on an active object.</summary>
     protected internal virtual void OnEnable()

@@ -15,11 +15,25 @@ internal sealed class SceneGraph
     private readonly List<Behaviour> _pendingStarts = [];
     private bool _hasDestroyedBehaviours;
 
+    // Every behaviour attached in the world and not destroyed, awake or not: the frame's lists keep room for all of
+    // them, so that the first activation of an object built ahead never grows them mid-frame.
+    private int _attachedBehaviours;
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     public SkyMaterial? Sky { get; set; }
 
     public void AddRoot(SceneObject sceneObject) => _roots.Add(sceneObject);
+
+    public void Attached(Component component)
+    {
+        if (component is Behaviour)
+        {
+            _attachedBehaviours++;
+            _behaviours.EnsureCapacity(_attachedBehaviours);
+            _pendingStarts.EnsureCapacity(_attachedBehaviours);
+        }
+    }
 
     public void RemoveRoot(SceneObject sceneObject) => _roots.Remove(sceneObject);
 
@@ -180,10 +194,11 @@ internal sealed class SceneGraph
     /// <summary>Runs one pass over every started, live behaviour, in the order they woke.</summary>
     public void Run(FramePass pass)
     {
+        var bit = FramePassMask.Bit(pass);
         for (var i = 0; i < _behaviours.Count; i++)
         {
             var behaviour = _behaviours[i];
-            if (!behaviour.IsLive || !behaviour.HasStarted)
+            if ((behaviour.FramePasses & bit) == 0 || !behaviour.IsLive || !behaviour.HasStarted)
             {
                 continue;
             }
@@ -369,6 +384,7 @@ internal sealed class SceneGraph
         if (component is Behaviour)
         {
             _hasDestroyedBehaviours = true;
+            _attachedBehaviours--;
         }
 
         if (component.IsAwake)

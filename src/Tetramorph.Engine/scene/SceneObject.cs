@@ -116,6 +116,7 @@ public sealed class SceneObject
             ?? throw new InvalidOperationException($"Cannot create a {componentType.Name}."));
         component.Attach(this);
         _components.Add(component);
+        World.SceneGraph.Attached(component);
         if (IsInScene && ActiveInHierarchy)
         {
             World.SceneGraph.WakeAndEnable(component);
@@ -296,6 +297,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        World.SceneGraph.Attached(component);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

@@ -69,7 +69,7 @@ internal sealed class TweenCore : TweenNode
     {
         SetUp(TweenKind.Path, duration);
         _transform = transform;
-        _path ??= new CatmullRomPath();
+        _path ??= Runner.RentPath();
         _path.SetWaypoints(waypoints, resolution);
         SetTarget(transform);
     }
@@ -109,6 +109,12 @@ internal sealed class TweenCore : TweenNode
     public override void Recycle()
     {
         base.Recycle();
+        if (_path is not null)
+        {
+            Runner.ReturnPath(_path);
+            _path = null;
+        }
+
         _transform = null;
         _image = null;
         _getter = null;

@@ -13,11 +13,13 @@ internal sealed class TweenRunner
     private readonly List<TweenNode> _running = new(256);
     private readonly Stack<TweenCore> _freeTweens = new(256);
     private readonly Stack<SequenceCore> _freeSequences = new(16);
+    private readonly Stack<CatmullRomPath> _freePaths = new(4);
 
     // The pools start full enough for a scene's busiest moment, so the first time that many tweens run at once
     // (a change of form mid-race, a blow in a fight) takes them from the pool instead of allocating.
     private const int WarmTweens = 64;
     private const int WarmSequences = 16;
+    private const int WarmPaths = 2;
 
     public TweenRunner(GameClock clock)
     {
@@ -30,6 +32,11 @@ internal sealed class TweenRunner
         for (var i = 0; i < WarmSequences; i++)
         {
             _freeSequences.Push(new SequenceCore(this));
+        }
+
+        for (var i = 0; i < WarmPaths; i++)
+        {
+            _freePaths.Push(new CatmullRomPath());
         }
     }
 
@@ -118,6 +125,11 @@ internal sealed class TweenRunner
 
         return stopped;
     }
+
+    // Paths are few and large, so a tween holds one only while it runs along it.
+    public CatmullRomPath RentPath() => _freePaths.Count > 0 ? _freePaths.Pop() : new CatmullRomPath();
+
+    public void ReturnPath(CatmullRomPath path) => _freePaths.Push(path);
 
     public void Recycle(TweenCore tween)
     {

@@ -1,5 +1,6 @@
 using Tetramorph.Engine;
 using Tetramorph.Game.Enemy;
+using Tetramorph.Game.Finishing;
 using Tetramorph.Game.Player;
 using Tetramorph.Game.UI;
 
@@ -48,6 +49,7 @@ public sealed class LevelManager : Behaviour
         Singleton<UIManager>.Required.SwitchUI(eUIType.UIType.MenuUI);
         ChangerPallet();
         LevelPrefab.ResolveFightSettings();
+        HealthLabels.PrepareFor(LevelPrefab.BossFightingSettings);
         LevelPrefab.InitAccessableMonster();
     }
 

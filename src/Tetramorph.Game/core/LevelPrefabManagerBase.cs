@@ -21,6 +21,7 @@ public class LevelPrefabManagerBase : Behaviour
         }
 
         CurrentLevelPrefab = Scene.Instantiate(template);
+        Physics.Prepare();
         if (EventTrace.IsEnabled)
         {
             var levelIndex = Singleton<StorageManager>.Required.CurrentLevelIndex;

@@ -9,35 +9,37 @@ namespace Tetramorph.Game.Core;
 public class Singleton<T> : Behaviour
     where T : Component
 {
-    private static readonly WorldLocal<SingletonState> s_state = new();
+    // The current world's instance, or the mark of a shut-down singleton; held in the world itself, so that the
+    // first look-up in a level allocates nothing.
+    private static readonly WorldSlot s_held = new();
+    private static readonly object s_shutDown = new();
 
     public static T? Instance
     {
         get
         {
-            var state = s_state.Value;
-            if (state.m_ShuttingDown)
+            var held = s_held.Value;
+            if (ReferenceEquals(held, s_shutDown))
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed. Returning null.");
                 return null;
             }
 
-            lock (state.m_Lock)
+            if (held is T instance && instance.IsAlive())
             {
-                if (!state.m_Instance.IsAlive())
-                {
-                    state.m_Instance = Scene.FindFirst<T>();
-                }
-
-                if (!state.m_Instance.IsAlive())
-                {
-                    var singletonObject = new SceneObject(typeof(T).Name + " (Singleton)");
-                    state.m_Instance = singletonObject.AddComponent<T>();
-                    singletonObject.MarkPersistent();
-                }
-
-                return state.m_Instance;
+                return instance;
             }
+
+            var found = Scene.FindFirst<T>();
+            if (!found.IsAlive())
+            {
+                var singletonObject = new SceneObject(typeof(T).Name + " (Singleton)");
+                found = singletonObject.AddComponent<T>();
+                singletonObject.MarkPersistent();
+            }
+
+            s_held.Value = found;
+            return found;
         }
     }
 
@@ -50,14 +52,7 @@ public class Singleton<T> : Behaviour
     private static InvalidOperationException Missing() =>
         new(typeof(T).Name + " is asked for after it was destroyed");
 
-    protected override void OnApplicationQuit() => s_state.Value.m_ShuttingDown = true;
+    protected override void OnApplicationQuit() => s_held.Value = s_shutDown;
 
-    protected override void OnDestroy() => s_state.Value.m_ShuttingDown = true;
-
-    private sealed class SingletonState
-    {
-        public bool m_ShuttingDown;
-        public readonly Lock m_Lock = new();
-        public T? m_Instance;
-    }
+    protected override void OnDestroy() => s_held.Value = s_shutDown;
 }

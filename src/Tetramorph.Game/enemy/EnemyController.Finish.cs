@@ -7,7 +7,10 @@ namespace Tetramorph.Game.Enemy;
 // completes the level.
 public sealed partial class EnemyController
 {
-    private Action? _finish;
+    private readonly Action _finish;
+
+    // Made with the runner, so that reaching the finish allocates nothing.
+    public EnemyController() => _finish = Finish;
 
     // The form left got no exit, so its model stays at full size until the Alien's grow-in shows the Alien alone; a
     // form other than the Alien leaves the finish as the current state, at the Alien's distance.
@@ -19,7 +22,7 @@ public sealed partial class EnemyController
         }
 
         EnemyAnimationController.AlienMotionState(true);
-        FinishSequence.Play(Transform, FinishLineZ, null, _finish ??= Finish);
+        FinishSequence.Play(Transform, FinishLineZ, null, _finish);
     }
 
     private void Finish() => EnemyAnimationController.AlienMotionState(false);

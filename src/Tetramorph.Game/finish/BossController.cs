@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Player;
@@ -65,7 +64,7 @@ public sealed class BossController : Behaviour
             EventTrace.Emit(TraceEventKinds.Strike, "boss");
         }
 
-        StartRoutine(Singleton<PlayerController>.Required.DelayBeforeDamageResponse());
+        StartDelayed(LevelSettings.Fight.delayBeforeResponse, Singleton<PlayerController>.Required.DamageResponse);
     }
 
     public bool IsItIdle() => _bossAnimator.CurrentStateHasTag(0, "ReadyToHit");
@@ -80,7 +79,7 @@ public sealed class BossController : Behaviour
         _bossHealth -= settings.playerDamagePerHit;
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit(TraceEventKinds.Health, "boss " + _bossHealth.ToString(CultureInfo.InvariantCulture));
+            EventTrace.Emit(TraceEventKinds.Health, HealthLabels.Boss(_bossHealth));
         }
 
         if (_bossHealth <= 0f)

@@ -13,9 +13,8 @@ public sealed partial class PlayerController
 {
     // Subdivisions of each stretch of the flight path between two waypoints.
     private const int FlightPathResolution = 10;
+    private const int MaxWaypointsOnStack = 32;
 
-    private Action? _preFightingTransformation;
-    private Action? _completePreFightState;
 
     public void PreFightingOnEnter()
     {
@@ -24,7 +23,7 @@ public sealed partial class PlayerController
         var settings = GameConfig.Required.FinishSettigns;
         Transform.MoveTo(Transform.Position with { Z = FinishLineZ }, settings.timeToTakeFinishPosition)
             .SetEase(settings.smoothnessCurvePos)
-            .OnComplete(_preFightingTransformation ??= PreFightingTransformation);
+            .OnComplete(_preFightingTransformation);
         Singleton<UIManager>.Required.SwitchUI(eUIType.UIType.None);
     }
 
@@ -46,7 +45,9 @@ public sealed partial class PlayerController
         Core.Locomotion.TakeOff();
 
         var waypoints = Singleton<FinishHanlder>.Required.WayToFightZone;
-        var points = new Vector3[waypoints.Length];
+        // On the stack for any authored way; only an unusually long one takes the heap.
+        var points = waypoints.Length <= MaxWaypointsOnStack ? stackalloc Vector3[MaxWaypointsOnStack] : new Vector3[waypoints.Length];
+        points = points[..waypoints.Length];
         for (var i = 0; i < waypoints.Length; i++)
         {
             points[i] = waypoints[i].Position;
@@ -55,7 +56,7 @@ public sealed partial class PlayerController
         var settings = LevelSettings.Fight;
         Transform.PathTo(points, settings.timeToCompleteWay, FlightPathResolution)
             .SetEase(settings.smoothnessCurve)
-            .OnComplete(_completePreFightState ??= CompletePreFightState);
+            .OnComplete(_completePreFightState);
     }
 
     private void CompletePreFightState() => SwitchState(eState.PlayerState.Fighting);

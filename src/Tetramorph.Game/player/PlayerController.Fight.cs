@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Tetramorph.Engine;
 using Tetramorph.Game.Core;
 using Tetramorph.Game.Effects;
@@ -13,6 +11,27 @@ namespace Tetramorph.Game.Player;
 // so the level completes once.
 public sealed partial class PlayerController
 {
+    private readonly Action _hitResponse;
+    private readonly Action _preFightingTransformation;
+    private readonly Action _completePreFightState;
+    private readonly Action _switchCamera;
+    private readonly Action _finish;
+
+    // The callbacks of the finish, the flight and the fight are made with the runner, so that none of them
+    // allocates when it first runs.
+    public PlayerController()
+    {
+        _hitResponse = RespondToHit;
+        DamageResponse = RespondToDamage;
+        _preFightingTransformation = PreFightingTransformation;
+        _completePreFightState = CompletePreFightState;
+        _switchCamera = SwitchCamera;
+        _finish = Finish;
+    }
+
+    /// <summary>The runner's response to a strike of the boss, for the boss to start after its delay.</summary>
+    public Action DamageResponse { get; }
+
     public void FightingOnEnter()
     {
         PlayerAnimationController.AlienFightState();
@@ -38,7 +57,7 @@ public sealed partial class PlayerController
             EventTrace.Emit(TraceEventKinds.Strike, "player");
         }
 
-        StartRoutine(DelayBeforeHitResponse());
+        StartDelayed(LevelSettings.Fight.delayBeforeResponse, _hitResponse);
     }
 
     public void GetHit()
@@ -51,7 +70,7 @@ public sealed partial class PlayerController
         Singleton<BossFightUI>.Required.SubtractAlienHP(settings.bossDamagePerHit / 100f);
         if (EventTrace.IsEnabled)
         {
-            EventTrace.Emit(TraceEventKinds.Health, "player " + fight.currentPlayerHealth.ToString(CultureInfo.InvariantCulture));
+            EventTrace.Emit(TraceEventKinds.Health, HealthLabels.Player(fight.currentPlayerHealth));
         }
 
         if (fight.currentPlayerHealth <= 0f)
@@ -62,9 +81,8 @@ public sealed partial class PlayerController
     }
 
     // Started by the boss on its own component, so it lives as long as the boss stays active.
-    public IEnumerator DelayBeforeDamageResponse()
+    private void RespondToDamage()
     {
-        yield return new WaitForSeconds(LevelSettings.Fight.delayBeforeResponse);
         OnDamageEffects();
         if (!_fightingState.IsItComplete)
         {
@@ -78,13 +96,12 @@ public sealed partial class PlayerController
         Singleton<FinishHanlder>.Required.StartWinFightZoneVFX();
     }
 
-    private IEnumerator DelayBeforeHitResponse()
+    private void RespondToHit()
     {
-        yield return new WaitForSeconds(LevelSettings.Fight.delayBeforeResponse);
         if (_fightingState.IsItComplete)
         {
             OnHitEffects();
-            yield break;
+            return;
         }
 
         Singleton<BossFightUI>.Required.SubtractVenomHP(LevelSettings.Fight.playerDamagePerHit / 100f);

@@ -8,8 +8,6 @@ namespace Tetramorph.Game.Player;
 // completes; or it falls and the level is lost at once.
 public sealed partial class PlayerController
 {
-    private Action? _switchCamera;
-    private Action? _finish;
 
     // The fall is a state but no form: the current state's record keeps the form the runner fell in.
     public bool HasFallen => StateMachine.CurrentState is FailedState;
@@ -18,7 +16,7 @@ public sealed partial class PlayerController
     {
         Core.ShowAlienOnFinishLine();
         PlayerAnimationController.AlienMotionState(true);
-        FinishSequence.Play(Transform, FinishLineZ, _switchCamera ??= SwitchCamera, _finish ??= Finish);
+        FinishSequence.Play(Transform, FinishLineZ, _switchCamera, _finish);
     }
 
     // The runner is not stopped: it keeps falling while the lost screen shows, and the camera watches it go.

@@ -36,6 +36,11 @@ public sealed class RunnerLocomotion
         _downRayOffset = downRayOffset;
         _onUnsuitedTerrain = onUnsuitedTerrain;
         _isClimbProbeDrawn = isClimbProbeDrawn;
+        if (isClimbProbeDrawn)
+        {
+            // The probe is drawn every frame; a few lines of room cover the frames that probe more than once.
+            DebugLines.Reserve(16);
+        }
     }
 
     // The current form's minimum distance: the reach of both forward probes and the gap kept to a wall.

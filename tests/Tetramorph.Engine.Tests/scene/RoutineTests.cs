@@ -165,6 +165,59 @@ public class RoutineTests
         }
     }
 
+    // A delayed call is a routine that waits and then runs once: it fires in the frame the same wait resumes in.
+    [Theory]
+    [InlineData(0.25f, 1f, 0.02f)]
+    [InlineData(0.1f, 0.5f, 1f / 60f)]
+    [InlineData(0f, 1f, 0.02f)]
+    public void A_delayed_call_fires_in_the_frame_a_routine_waiting_as_long_resumes_in(float seconds, float timeScale, float frameSeconds)
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var host = new SceneObject("A").AddComponent<Host>();
+        Time.TimeScale = timeScale;
+        host.StartRoutine(Waiting(seconds));
+        host.StartDelayed(seconds, () => Journal.Write($"called in frame {Time.FrameCount}"));
+        for (var i = 0; i < 60; i++)
+        {
+            world.Step(frameSeconds);
+        }
+
+        var lines = Journal.Take();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(lines[0].Replace("resumed", "called", StringComparison.Ordinal), lines[1]);
+    }
+
+    [Fact]
+    public void A_delayed_call_is_dropped_when_its_object_is_deactivated_first()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var host = new SceneObject("A").AddComponent<Host>();
+        var calls = 0;
+        void Count() => calls++;
+        Action call = Count;
+        host.StartDelayed(0.1f, call);
+        world.Step(0.05f);
+        host.Owner.SetActive(false);
+        host.Owner.SetActive(true);
+        for (var i = 0; i < 10; i++)
+        {
+            world.Step(0.05f);
+        }
+
+        Assert.Equal(0, calls);
+
+        // The record of the dropped call serves the next ones, each called once.
+        for (var i = 0; i < 3; i++)
+        {
+            host.StartDelayed(0.1f, call);
+            world.Step(0.2f);
+        }
+
+        Assert.Equal(3, calls);
+    }
+
     private static IEnumerator Waiting(float seconds)
     {
         yield return new WaitForSeconds(seconds);
