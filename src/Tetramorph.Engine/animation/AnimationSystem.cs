@@ -13,15 +13,15 @@ internal sealed class AnimationSystem
 
     public void Add(Animator animator) => _animators.Add(animator);
 
-    public void Remove(Animator animator) => _animators.Remove(animator);
+    public void Remove(Animator animator) => _animators.RemoveSame(animator);
 
     public void Add(ClipPlayer player) => _clipPlayers.Add(player);
 
-    public void Remove(ClipPlayer player) => _clipPlayers.Remove(player);
+    public void Remove(ClipPlayer player) => _clipPlayers.RemoveSame(player);
 
     public void Add(PoseDriver driver) => _poseDrivers.Add(driver);
 
-    public void Remove(PoseDriver driver) => _poseDrivers.Remove(driver);
+    public void Remove(PoseDriver driver) => _poseDrivers.RemoveSame(driver);
 
     /// <summary>Advances everything by <paramref name="deltaTime"/> seconds of game time and writes the poses.</summary>
     public void Step(float deltaTime)

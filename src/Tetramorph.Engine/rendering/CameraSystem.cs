@@ -15,11 +15,11 @@ internal sealed class CameraSystem
 
     public void Add(VirtualCamera camera) => _cameras.Add(camera);
 
-    public void Remove(VirtualCamera camera) => _cameras.Remove(camera);
+    public void Remove(VirtualCamera camera) => _cameras.RemoveSame(camera);
 
     public void Add(CameraBrain brain) => _brains.Add(brain);
 
-    public void Remove(CameraBrain brain) => _brains.Remove(brain);
+    public void Remove(CameraBrain brain) => _brains.RemoveSame(brain);
 
     /// <summary>A number larger than every one handed out before: it orders enablings and priority changes.</summary>
     public long NextStamp() => ++_lastStamp;

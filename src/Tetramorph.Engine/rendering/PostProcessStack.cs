@@ -7,7 +7,7 @@ internal sealed class PostProcessStack
 
     public void Add(PostProcessVolume volume) => _volumes.Add(volume);
 
-    public void Remove(PostProcessVolume volume) => _volumes.Remove(volume);
+    public void Remove(PostProcessVolume volume) => _volumes.RemoveSame(volume);
 
     /// <summary>
     /// Neutral plus each volume's weighted change from neutral, then clamped: a sum, so the order volumes came
