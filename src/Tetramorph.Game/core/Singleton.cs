@@ -49,6 +49,12 @@ public class Singleton<T> : Behaviour
     /// </summary>
     public static T Required => Instance ?? throw Missing();
 
+    /// <summary>
+    /// Sets up this class's own state now, without looking for an instance, so that the first look-up in the middle
+    /// of a race allocates nothing.
+    /// </summary>
+    public static void Prepare() => GC.KeepAlive(s_held);
+
     private static InvalidOperationException Missing() =>
         new(typeof(T).Name + " is asked for after it was destroyed");
 
