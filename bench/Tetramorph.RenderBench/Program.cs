@@ -97,14 +97,14 @@ try
     Console.WriteLine(FormattableString.Invariant(
         $"largest shipped level: index {level}, {levelParts} parts; window {options.Width}x{options.Height}, vsync off, {options.Frames} frames each after {options.Warmup} warm-up frames, taking turns in blocks of {options.Block}"));
     Console.WriteLine(FormattableString.Invariant(
-        $"bare raylib: median {bareTimes.Median:0.00} ms/frame (p90 {bareTimes.Percentile(0.9):0.00}), {bare.Meshes} meshes, {bare.Particles} particles"));
+        $"bare raylib: median {bareTimes.Median:0.00} ms/frame (p90 {bareTimes.Percentile(0.9):0.00}, p99 {bareTimes.Percentile(0.99):0.00}), {bare.Meshes} meshes, {bare.Particles} particles"));
     Console.WriteLine(FormattableString.Invariant(
-        $"game:        median {gameTimes.Median:0.00} ms/frame (p90 {gameTimes.Percentile(0.9):0.00}) stepped and drawn, {drawTimes.Median:0.00} ms drawing alone; {partsDrawn / (double)frames:0} meshes, {particlesDrawn / (double)frames:0} particles on average"));
+        $"game:        median {gameTimes.Median:0.00} ms/frame (p90 {gameTimes.Percentile(0.9):0.00}, p99 {gameTimes.Percentile(0.99):0.00}) stepped and drawn, {drawTimes.Median:0.00} ms drawing alone; {partsDrawn / (double)frames:0} meshes, {particlesDrawn / (double)frames:0} particles on average"));
     Console.WriteLine(FormattableString.Invariant($"game / bare: {ratio:0.00}x (target at most 1.25x)"));
     Console.WriteLine(FormattableString.Invariant(
         $"managed bytes allocated per frame after warm-up: drawing {drawBytes / (double)frames:0.##}, stepping the world and mixing its sound {stepBytes / (double)frames:0.##} (over {frames} frames)"));
     Console.WriteLine(FormattableString.Invariant(
-        $"game graded by a post-processing volume: median {lookTimes.Median:0.00} ms/frame (p90 {lookTimes.Percentile(0.9):0.00}), {lookBytes / (double)lookTimes.Count:0.##} bytes allocated per frame (over {lookTimes.Count} frames)"));
+        $"game graded by a post-processing volume: median {lookTimes.Median:0.00} ms/frame (p90 {lookTimes.Percentile(0.9):0.00}, p99 {lookTimes.Percentile(0.99):0.00}; {lookTimes.Median / gameTimes.Median:0.00}x the plain frame), {lookBytes / (double)lookTimes.Count:0.##} bytes allocated per frame (over {lookTimes.Count} frames)"));
 }
 finally
 {
