@@ -10,7 +10,9 @@ namespace Tetramorph.RenderBench;
 // Keeps the timed frames a race: a player who knows the course but is a second slow. When the terrain ahead of the
 // player's runner changes, the button of the form that suits it is pressed a second later, unless the runner has
 // that form by then. A perfect player would reach the line on the largest level before the last timed frame and the
-// frames after would show an end screen; a runner left alone falls into the first gap. Nothing here allocates.
+// frames after would show an end screen; a runner left alone falls into the first gap. Nothing here allocates, which
+// is why it is not the command line's late bot: that one makes a list of presses at each reading, and these frames
+// count every byte.
 internal sealed class LatePlayer(World world)
 {
     private const double PressDelay = 1.0;
