@@ -8,7 +8,8 @@ namespace Tetramorph.Window.Rendering;
 /// toward the sky's horizon colour so the far course melts into the sky instead of ending at a line.
 /// Water's top face ripples and glints over time; blob shadows fade out from their centre.
 /// Each way of dressing a surface is its own compiled program, so a fragment runs only the work its
-/// surface needs: a software renderer would otherwise pay for every branch on every pixel.
+/// surface needs: a software renderer would otherwise pay for every branch on every pixel. Every program
+/// grades what it draws with the frame's <see cref="ViewGrade"/>.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -126,16 +127,16 @@ internal sealed class LitShader : IDisposable
 
         #if MODE == 2
             float r = length(fragTexCoord - vec2(0.5)) * 2.0;
-            finalColor = vec4(base, alpha * (1.0 - smoothstep(0.35, 1.0, r)) * (1.0 - fragFog));
+            finalColor = vec4(grade(base), alpha * (1.0 - smoothstep(0.35, 1.0, r)) * (1.0 - fragFog));
         #else
             vec3 color = base * light + emission.rgb * emission.a;
         #if MODE == 1
             color += shine;
         #endif
         #if MODE == 5
-            finalColor = vec4(mix(color, fogColor, max(fragFog, haze)), alpha);
+            finalColor = vec4(grade(mix(color, fogColor, max(fragFog, haze))), alpha);
         #else
-            finalColor = vec4(mix(color, fogColor, fragFog), alpha);
+            finalColor = vec4(grade(mix(color, fogColor, fragFog)), alpha);
         #endif
         #endif
         }
@@ -151,7 +152,7 @@ internal sealed class LitShader : IDisposable
             Shader shader;
             try
             {
-                shader = ShaderLoader.Load(header + VertexSource, header + FragmentSource, "lighting");
+                shader = ShaderLoader.Load(header + VertexSource, header + ViewGrade.Glsl + FragmentSource, "lighting");
             }
             catch (InvalidOperationException)
             {
@@ -164,11 +165,12 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Sets what holds for the whole frame, in every program.</summary>
-    public void SetFrame(in SceneLighting lighting, Vector3 viewPosition, float seconds)
+    public void SetFrame(in SceneLighting lighting, Vector3 viewPosition, float seconds, in ViewGrade grade)
     {
         foreach (var program in _programs)
         {
             program.SetFrame(lighting, viewPosition, seconds);
+            program.Grade.Send(grade);
         }
     }
 
@@ -220,9 +222,12 @@ internal sealed class LitShader : IDisposable
             _viewPosLoc = Raylib.GetShaderLocation(shader, "viewPos");
             _timeLoc = Raylib.GetShaderLocation(shader, "time");
             _earthLoc = Raylib.GetShaderLocation(shader, "earthColor");
+            Grade = new GradeUniforms(shader);
         }
 
         public Shader Shader { get; }
+
+        public GradeUniforms Grade { get; }
 
         public void SetFrame(in SceneLighting lighting, Vector3 viewPosition, float seconds)
         {
