@@ -11,7 +11,7 @@ namespace Tetramorph.Window.Rendering;
 /// are wide, soft blurs; the bright share of two of them is kept in an eighth-size picture, which is added over
 /// the view in one full-screen draw. It runs only on frames whose bloom is above zero.
 /// </summary>
-internal sealed partial class BloomPass : IDisposable
+internal sealed unsafe class BloomPass : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
@@ -52,6 +52,8 @@ internal sealed partial class BloomPass : IDisposable
         }
         """;
 
+    // rlgl's blit, which Raylib-cs 7.0.2 binds without its arguments; looked up once, so no frame pays for the lookup.
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
     private readonly Shader _downsample;
     private readonly Shader _glow;
     private readonly int _texelLoc;
@@ -73,6 +75,8 @@ internal sealed partial class BloomPass : IDisposable
         }
 
         _texelLoc = Raylib.GetShaderLocation(_downsample, "texel");
+        var raylib = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(raylib, "rlBlitFramebuffer");
     }
 
     /// <summary>
@@ -94,7 +98,7 @@ internal sealed partial class BloomPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, _resolved.Id);
-        BlitFramebuffer(0, 0, pixelsWide, pixelsHigh, 0, 0, pixelsWide, pixelsHigh, ColorBufferBit);
+        _blitFramebuffer(0, 0, pixelsWide, pixelsHigh, 0, 0, pixelsWide, pixelsHigh, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
 
         Raylib.SetShaderValue(_downsample, _texelLoc, new Vector2(1f / pixelsWide, 1f / pixelsHigh), ShaderUniformDataType.Vec2);
@@ -117,10 +121,6 @@ internal sealed partial class BloomPass : IDisposable
         Raylib.UnloadShader(_downsample);
         Raylib.UnloadShader(_glow);
     }
-
-    // rlgl's blit, which Raylib-cs 7.0.2 binds without its arguments.
-    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     // Pictures are stored upside down: a negative source height turns them the right way up.
     private static Rectangle Flipped(Texture2D texture) => new(0f, 0f, texture.Width, -texture.Height);
