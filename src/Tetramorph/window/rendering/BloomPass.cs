@@ -7,9 +7,11 @@ namespace Tetramorph.Window.Rendering;
 
 /// <summary>
 /// The glow of what is bright in the finished, graded view, worked out small and laid over it: the window's
-/// multisampled picture is resolved into a texture of its size and boxed down to a sixteenth and a sixty-fourth
-/// of it, wide, soft blurs; the bright share of their blend is added over the view in one full-screen draw. It
-/// runs only on frames whose bloom is above zero.
+/// multisampled picture is resolved into a texture of its size and boxed down, four by four at a time, to a
+/// sixteenth of it; the bright share of that blur, blended with a four times wider one, is added over the view in
+/// one full-screen draw. It runs only on frames whose bloom is above zero. On a software renderer building
+/// mipmaps costs more than all the rest, and one wide box in a pass as small as a sixteenth runs on one thread,
+/// so the picture shrinks in steps.
 /// </summary>
 internal sealed unsafe class BloomPass : IDisposable
 {
@@ -18,41 +20,40 @@ internal sealed unsafe class BloomPass : IDisposable
     private const int Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
 
-    // Each texel is the mean of the (2 reach)^2 source texels under it: a bilinear read between every four of them.
+    // Each texel is the mean of the 4 x 4 texels under it: four bilinear reads, each between four of them.
     private const string BoxSource = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform int reach;
         out vec4 finalColor;
 
         void main()
         {
-            vec3 sum = vec3(0.0);
-            for (int y = -reach; y < reach; y++)
-            {
-                for (int x = -reach; x < reach; x++)
-                {
-                    sum += texture(texture0, fragTexCoord + vec2(2 * x + 1, 2 * y + 1) * texel).rgb;
-                }
-            }
-
-            finalColor = vec4(sum / float(4 * reach * reach), 1.0);
+            vec3 sum = texture(texture0, fragTexCoord + vec2(-texel.x, -texel.y)).rgb
+                + texture(texture0, fragTexCoord + vec2(texel.x, -texel.y)).rgb
+                + texture(texture0, fragTexCoord + vec2(-texel.x, texel.y)).rgb
+                + texture(texture0, fragTexCoord + vec2(texel.x, texel.y)).rgb;
+            finalColor = vec4(sum * 0.25, 1.0);
         }
         """;
 
-    // The glow is where the blend of the two blurs is bright, fading in from a luma of 0.72 to full at 1.
+    // The glow is where the blend of two blurs is bright, fading in from a luma of 0.72 to full at 1: the picture
+    // boxed to a sixteenth, and the mean of the four by four of its texels about each, four times as wide.
     private const string GlowSource = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform sampler2D wider;
+        uniform vec2 texel;
         out vec4 finalColor;
 
         void main()
         {
-            vec3 wide = texture(texture0, fragTexCoord).rgb * 0.6 + texture(wider, fragTexCoord).rgb * 0.4;
+            vec3 wider = texture(texture0, fragTexCoord + vec2(-texel.x, -texel.y)).rgb
+                + texture(texture0, fragTexCoord + vec2(texel.x, -texel.y)).rgb
+                + texture(texture0, fragTexCoord + vec2(-texel.x, texel.y)).rgb
+                + texture(texture0, fragTexCoord + vec2(texel.x, texel.y)).rgb;
+            vec3 wide = texture(texture0, fragTexCoord).rgb * 0.6 + wider * 0.1;
             float light = dot(wide, vec3(0.299, 0.587, 0.114));
             finalColor = vec4(wide * smoothstep(0.72, 1.0, light), 1.0);
         }
@@ -63,11 +64,10 @@ internal sealed unsafe class BloomPass : IDisposable
     private readonly Shader _box;
     private readonly Shader _glow;
     private readonly int _texelLoc;
-    private readonly int _reachLoc;
-    private readonly int _widerLoc;
+    private readonly int _glowTexelLoc;
     private RenderTexture2D _resolved;
+    private RenderTexture2D _quarter;
     private RenderTexture2D _sixteenth;
-    private RenderTexture2D _sixtyFourth;
     private RenderTexture2D _glowTarget;
 
     public BloomPass()
@@ -84,8 +84,7 @@ internal sealed unsafe class BloomPass : IDisposable
         }
 
         _texelLoc = Raylib.GetShaderLocation(_box, "texel");
-        _reachLoc = Raylib.GetShaderLocation(_box, "reach");
-        _widerLoc = Raylib.GetShaderLocation(_glow, "wider");
+        _glowTexelLoc = Raylib.GetShaderLocation(_glow, "texel");
         var raylib = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(raylib, "rlBlitFramebuffer");
     }
@@ -112,9 +111,9 @@ internal sealed unsafe class BloomPass : IDisposable
         _blitFramebuffer(0, 0, pixelsWide, pixelsHigh, 0, 0, pixelsWide, pixelsHigh, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
 
-        Box(_resolved.Texture, _sixteenth, 4);
-        Box(_sixteenth.Texture, _sixtyFourth, 1);
-        Redraw(_sixteenth.Texture, _glowTarget, _glow, _sixtyFourth.Texture);
+        Box(_resolved.Texture, _quarter, _box, _texelLoc);
+        Box(_quarter.Texture, _sixteenth, _box, _texelLoc);
+        Box(_sixteenth.Texture, _glowTarget, _glow, _glowTexelLoc);
 
         var glow = _glowTarget.Texture;
         Raylib.BeginBlendMode(BlendMode.Additive);
@@ -132,17 +131,12 @@ internal sealed unsafe class BloomPass : IDisposable
     // Pictures are stored upside down: a negative source height turns them the right way up.
     private static Rectangle Flipped(Texture2D texture) => new(0f, 0f, texture.Width, -texture.Height);
 
-    // Draws a picture over the whole of a target through a shader. A second picture, if any, is bound for the
-    // draw itself: starting the target or the shader ends raylib's batch, which lets go of extra textures.
-    private void Redraw(Texture2D source, RenderTexture2D target, Shader shader, Texture2D wider = default)
+    // Draws a picture over the whole of a target through a shader that reads it a texel of it apart.
+    private static void Box(Texture2D source, RenderTexture2D target, Shader shader, int texelLoc)
     {
+        Raylib.SetShaderValue(shader, texelLoc, new Vector2(1f / source.Width, 1f / source.Height), ShaderUniformDataType.Vec2);
         Raylib.BeginTextureMode(target);
         Raylib.BeginShaderMode(shader);
-        if (wider.Id != 0)
-        {
-            Raylib.SetShaderValueTexture(shader, _widerLoc, wider);
-        }
-
         Raylib.DrawTexturePro(source, Flipped(source), new Rectangle(0f, 0f, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
@@ -156,14 +150,6 @@ internal sealed unsafe class BloomPass : IDisposable
         return target;
     }
 
-    // Boxes a picture down by 2 reach on each side.
-    private void Box(Texture2D source, RenderTexture2D target, int reach)
-    {
-        Raylib.SetShaderValue(_box, _texelLoc, new Vector2(1f / source.Width, 1f / source.Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_box, _reachLoc, reach, ShaderUniformDataType.Int);
-        Redraw(source, target, _box);
-    }
-
     private void Fit(int pixelsWide, int pixelsHigh)
     {
         if (_resolved.Texture.Width == pixelsWide && _resolved.Texture.Height == pixelsHigh)
@@ -173,14 +159,14 @@ internal sealed unsafe class BloomPass : IDisposable
 
         Release();
         _resolved = Load(pixelsWide, pixelsHigh);
-        _sixteenth = Load((pixelsWide + 15) / 16, (pixelsHigh + 15) / 16);
-        _sixtyFourth = Load((pixelsWide + 63) / 64, (pixelsHigh + 63) / 64);
+        _quarter = Load((pixelsWide + 3) / 4, (pixelsHigh + 3) / 4);
+        _sixteenth = Load((_quarter.Texture.Width + 3) / 4, (_quarter.Texture.Height + 3) / 4);
         _glowTarget = Load(_sixteenth.Texture.Width, _sixteenth.Texture.Height);
     }
 
     private void Release()
     {
-        foreach (var target in (ReadOnlySpan<RenderTexture2D>)[_resolved, _sixteenth, _sixtyFourth, _glowTarget])
+        foreach (var target in (ReadOnlySpan<RenderTexture2D>)[_resolved, _quarter, _sixteenth, _glowTarget])
         {
             if (target.Id != 0)
             {
@@ -189,8 +175,8 @@ internal sealed unsafe class BloomPass : IDisposable
         }
 
         _resolved = default;
+        _quarter = default;
         _sixteenth = default;
-        _sixtyFourth = default;
         _glowTarget = default;
     }
 }
