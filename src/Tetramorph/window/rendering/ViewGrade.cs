@@ -21,7 +21,8 @@ internal readonly record struct ViewGrade(Matrix4x4 Transform, Vector3 Vignette)
 {
     /// <summary>
     /// The GLSL of the grade, for a fragment stage after its <c>#version</c>: <c>grade(color)</c> clamps a
-    /// fragment's colour, as a picture of it would hold it, and returns it graded.
+    /// fragment's colour, as a picture of it would hold it, and returns it graded. The window's 8-bit colour
+    /// buffer clamps what comes out, before any blending, so the last clamp costs no instruction here.
     /// </summary>
     public const string Glsl = """
         uniform mat4 gradeTransform;
@@ -30,7 +31,7 @@ internal readonly record struct ViewGrade(Matrix4x4 Transform, Vector3 Vignette)
         {
             vec3 graded = (gradeTransform * vec4(clamp(color, 0.0, 1.0), 1.0)).rgb;
             float edge = length(gl_FragCoord.xy * gradeVignette.yz - 0.5) * 1.41421;
-            return clamp(graded * (1.0 - gradeVignette.x * smoothstep(0.3, 1.0, edge)), 0.0, 1.0);
+            return graded * (1.0 - gradeVignette.x * smoothstep(0.3, 1.0, edge));
         }
 
         """;
