@@ -71,7 +71,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _walker.Collect(Scene.Roots, pose.Position);
         var lighting = SceneLighting.For(sky, _walker.Earth ?? CoursePalette.GroundEdge);
 
-        // The grade's vignette is placed by the fragment's pixel, so it is worked out on the window's pixels (more than its size on a high-density screen).
+        // The grade's vignette is placed by the fragment's pixel, so it is worked out on the window's pixels,
+        // which outnumber its size on a high-density screen.
         var look = PostProcessing.Current;
         var grade = ViewGrade.Of(look, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         BeginView(pose, width, height);
