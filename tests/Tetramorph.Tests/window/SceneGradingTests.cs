@@ -52,6 +52,40 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
         AssertNear(Vector3.Clamp(plain * (1f + (bright * 0.8f)), Vector3.Zero, Vector3.One), glowing, "the middle of a glowing sky");
     }
 
+    // A white-hot block against a dark sky: its glow reaches a little way out over the sky below it, and no further.
+    [WindowFact]
+    public void ABloom_SpreadsABrightPartsGlow_OverWhatIsNearIt_Only()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var grey = new Color(0.55f, 0.6f, 0.65f);
+        Scene.Sky = new SkyMaterial { Top = grey, Horizon = grey, Bottom = grey };
+        var block = new SceneObject("Block").AddComponent<MeshRenderer>();
+        block.Size = new Vector3(8f, 8f, 8f);
+        block.Emission = Color.White;
+        // High in the window, so a glow turned upside down would land far from it.
+        var pose = CourseCamera.Framing(SceneWindow.Width / (float)SceneWindow.Height);
+        block.Owner.Transform.Position = pose.Target + new Vector3(0f, 9f, 0f);
+        Assert.True(SceneRenderer.ToScreen(pose, block.Owner.Transform.Position, SceneWindow.Width, SceneWindow.Height, out var blockAt));
+        Assert.True(blockAt.Y < SceneWindow.Height * 0.3f, $"the block stands high in the window ({blockAt})");
+        var plain = _window.Draw(world);
+        AddVolume(new PostProcessProfile { Bloom = 1f });
+
+        var glowing = _window.Draw(world);
+
+        var (middle, row) = ((int)blockAt.X, (int)blockAt.Y);
+        Assert.Equal(new Vector3(1f), Pixel(plain, middle, row));
+        var edge = row;
+        while (Pixel(plain, middle, edge).X > 0.9f)
+        {
+            edge++;
+        }
+
+        var near = Pixel(glowing, middle, edge + 2) - Pixel(plain, middle, edge + 2);
+        Assert.True(Vector3.Dot(near, s_luma) > 6f / 255f, $"the sky just below the block glows: {near * 255f} brighter, {edge - row} px from the block's middle to its edge");
+        AssertNear(Pixel(plain, middle, edge + 150), Pixel(glowing, middle, edge + 150), "the sky far below the block");
+    }
+
     private void AssertGraded(PostProcessProfile look)
     {
         var world = new World();

@@ -20,40 +20,38 @@ internal sealed unsafe class BloomPass : IDisposable
     private const int Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
 
-    // Each texel is the mean of the 4 x 4 texels under it: four bilinear reads, each between four of them.
-    private const string BoxSource = """
+    // The mean of the 4 x 4 texels about a point between texels: four bilinear reads, each between four of them.
+    private const string BoxFunction = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
 
+        vec3 box(vec2 at)
+        {
+            return (texture(texture0, at + vec2(-texel.x, -texel.y)).rgb
+                + texture(texture0, at + vec2(texel.x, -texel.y)).rgb
+                + texture(texture0, at + vec2(-texel.x, texel.y)).rgb
+                + texture(texture0, at + vec2(texel.x, texel.y)).rgb) * 0.25;
+        }
+
+        """;
+
+    // Each texel of a picture a quarter as wide and high is the mean of the 4 x 4 under it.
+    private const string BoxSource = BoxFunction + """
         void main()
         {
-            vec3 sum = texture(texture0, fragTexCoord + vec2(-texel.x, -texel.y)).rgb
-                + texture(texture0, fragTexCoord + vec2(texel.x, -texel.y)).rgb
-                + texture(texture0, fragTexCoord + vec2(-texel.x, texel.y)).rgb
-                + texture(texture0, fragTexCoord + vec2(texel.x, texel.y)).rgb;
-            finalColor = vec4(sum * 0.25, 1.0);
+            finalColor = vec4(box(fragTexCoord), 1.0);
         }
         """;
 
     // The glow is where the blend of two blurs is bright, fading in from a luma of 0.72 to full at 1: the picture
-    // boxed to a sixteenth, and the mean of the four by four of its texels about each, four times as wide.
-    private const string GlowSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        out vec4 finalColor;
-
+    // boxed to a sixteenth, and the mean of the 4 x 4 of its texels about each, four times as wide.
+    private const string GlowSource = BoxFunction + """
         void main()
         {
-            vec3 wider = texture(texture0, fragTexCoord + vec2(-texel.x, -texel.y)).rgb
-                + texture(texture0, fragTexCoord + vec2(texel.x, -texel.y)).rgb
-                + texture(texture0, fragTexCoord + vec2(-texel.x, texel.y)).rgb
-                + texture(texture0, fragTexCoord + vec2(texel.x, texel.y)).rgb;
-            vec3 wide = texture(texture0, fragTexCoord).rgb * 0.6 + wider * 0.1;
+            vec3 wide = texture(texture0, fragTexCoord).rgb * 0.6 + box(fragTexCoord) * 0.4;
             float light = dot(wide, vec3(0.299, 0.587, 0.114));
             finalColor = vec4(wide * smoothstep(0.72, 1.0, light), 1.0);
         }
