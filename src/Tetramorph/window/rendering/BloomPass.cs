@@ -85,6 +85,11 @@ internal sealed unsafe class BloomPass : IDisposable
         _glowTexelLoc = Raylib.GetShaderLocation(_glow, "texel");
         var raylib = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(raylib, "rlBlitFramebuffer");
+
+        // One run now, over whatever the window holds before its first frame clears it: the pictures are made and
+        // every shader and state the glow uses has been through the driver once, so a race's first glowing frame
+        // neither waits for a software renderer to compile them nor allocates.
+        Apply(1f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>

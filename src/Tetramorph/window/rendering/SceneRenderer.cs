@@ -30,7 +30,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader = new();
-    private readonly UnlitShader _unlit = new();
+    private readonly UnlitShader _sprites = new(textured: true);
+    private readonly UnlitShader _sky = new(textured: false);
     private readonly ScreenShake _shake = new();
     private readonly SceneWalker _walker = new();
     private readonly ParticleRenderer _particles;
@@ -40,7 +41,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        _particles = new ParticleRenderer(_unlit.Shader);
+        _particles = new ParticleRenderer(_sprites.Shader);
     }
 
     /// <summary>Where the pose of the live camera comes from: the camera brain, the course framing until there is one.</summary>
@@ -77,10 +78,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         var grade = ViewGrade.Of(look, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         BeginView(pose, width, height);
         _shader.SetFrame(lighting, pose.Position, (float)world.Clock.UnscaledElapsed, grade);
-        _unlit.SetFrame(grade);
+        _sprites.SetFrame(grade);
+        _sky.SetFrame(grade);
         PartsDrawn = 0;
         DrawOpaqueParts();
-        SkyBackdrop.Draw(sky, pose, width, height, FarPlane, _unlit.Shader);
+        SkyBackdrop.Draw(sky, pose, width, height, FarPlane, _sky.Shader);
         DrawShadows();
         DrawTransparentParts();
         _particles.Draw(_walker.Effects, pose);
@@ -96,7 +98,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _particles.Dispose();
-        _unlit.Dispose();
+        _sprites.Dispose();
+        _sky.Dispose();
         _bloom.Dispose();
     }
 

@@ -4,7 +4,8 @@ namespace Tetramorph.Window.Rendering;
 
 /// <summary>
 /// What raylib's default shader does (texture × colour × vertex colour, on raylib's own vertex stage), graded
-/// with the frame's <see cref="ViewGrade"/>: the sky's gradient and the particles' sprites are drawn with it.
+/// with the frame's <see cref="ViewGrade"/>: the particles' sprites are drawn with it, and the sky's gradient
+/// with a variant that reads no texture, as a software renderer pays for every read on every pixel.
 /// </summary>
 internal sealed class UnlitShader : IDisposable
 {
@@ -17,16 +18,22 @@ internal sealed class UnlitShader : IDisposable
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 color = colDiffuse * fragColor;
+        #endif
             finalColor = vec4(grade(color.rgb), color.a);
         }
         """;
 
     private readonly GradeUniforms _grade;
 
-    public UnlitShader()
+    /// <summary>Compiles the shader; untextured, it ignores the texture it is drawn with.</summary>
+    public UnlitShader(bool textured)
     {
-        Shader = ShaderLoader.Load(null, "#version 330\n" + ViewGrade.Glsl + FragmentSource, "unlit");
+        var header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+        Shader = ShaderLoader.Load(null, header + ViewGrade.Glsl + FragmentSource, textured ? "sprite" : "sky");
         _grade = new GradeUniforms(Shader);
     }
 
