@@ -36,23 +36,15 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
 
     // A picture of one bright colour blurs to itself: the glow adds its bright share, scaled by the bloom.
     [WindowFact]
-    public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength()
-    {
-        var sky = new Vector3(0.8f, 0.8f, 0.7f);
-        var world = new World();
-        using var scope = world.Activate();
-        Scene.Sky = new SkyMaterial { Top = ToColor(sky), Horizon = ToColor(sky), Bottom = ToColor(sky) };
-        var plain = Pixel(_window.Draw(world), SceneWindow.Width / 2, SceneWindow.Height / 2);
-        AddVolume(new PostProcessProfile { Bloom = 0.8f });
+    public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength() => AssertGlow(new PostProcessProfile { Bloom = 0.8f });
 
-        var glowing = Pixel(_window.Draw(world), SceneWindow.Width / 2, SceneWindow.Height / 2);
+    // Under a grade the glow is judged on the colour before it and graded with it, as if added before the grade.
+    [WindowFact]
+    public void ABloomUnderAGrade_GlowsAsIfAddedBeforeTheGrade() =>
+        AssertGlow(new PostProcessProfile { Saturation = 1.3f, Contrast = 1.2f, Brightness = 0.9f, Bloom = 0.8f });
 
-        var bright = Smoothstep(0.72f, 1f, Vector3.Dot(plain, s_luma));
-        Assert.True(bright > 0.1f, $"the sky is bright enough to glow ({bright})");
-        AssertNear(Vector3.Clamp(plain * (1f + (bright * 0.8f)), Vector3.Zero, Vector3.One), glowing, "the middle of a glowing sky");
-    }
-
-    // A white-hot block against a dark sky: its glow reaches a little way out over the sky below it, and no further.
+    // A white-hot block against a grey sky, too dull to glow on its own: the block's glow reaches a little way out
+    // over the sky below it, and no further.
     [WindowFact]
     public void ABloom_SpreadsABrightPartsGlow_OverWhatIsNearIt_Only()
     {
@@ -84,6 +76,26 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
         var near = Pixel(glowing, middle, edge + 2) - Pixel(plain, middle, edge + 2);
         Assert.True(Vector3.Dot(near, s_luma) > 6f / 255f, $"the sky just below the block glows: {near * 255f} brighter, {edge - row} px from the block's middle to its edge");
         AssertNear(Pixel(plain, middle, edge + 150), Pixel(glowing, middle, edge + 150), "the sky far below the block");
+    }
+
+    private void AssertGlow(PostProcessProfile look)
+    {
+        var sky = new Vector3(0.8f, 0.8f, 0.7f);
+        var world = new World();
+        using var scope = world.Activate();
+        Scene.Sky = new SkyMaterial { Top = ToColor(sky), Horizon = ToColor(sky), Bottom = ToColor(sky) };
+        var (x, y) = (SceneWindow.Width / 2, SceneWindow.Height / 2);
+        var plain = Pixel(_window.Draw(world), x, y);
+        AddVolume(look);
+
+        var glowing = Pixel(_window.Draw(world), x, y);
+
+        var bright = Smoothstep(0.72f, 1f, Vector3.Dot(plain, s_luma));
+        Assert.True(bright > 0.1f, $"the sky is bright enough to glow ({bright})");
+        var middle = new Vector2(0.5f);
+        var graded = Grade(look, plain, middle);
+        var glow = (graded - Grade(look, Vector3.Zero, middle, clamped: false)) * (bright * look.Bloom);
+        AssertNear(Vector3.Clamp(graded + glow, Vector3.Zero, Vector3.One), glowing, "the middle of a glowing sky");
     }
 
     private void AssertGraded(PostProcessProfile look)
@@ -126,8 +138,8 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
             $"the haze shows the ground through it ({hazeBefore * 255f} over {groundBefore * 255f})");
     }
 
-    // The grade, step by step as the old full-screen pass wrote it.
-    private static Vector3 Grade(PostProcessProfile look, Vector3 color, Vector2 uv)
+    // The grade, one step after another, in the order the look is defined.
+    private static Vector3 Grade(PostProcessProfile look, Vector3 color, Vector2 uv, bool clamped = true)
     {
         color *= look.Brightness;
         color = ((color - new Vector3(0.5f)) * look.Contrast) + new Vector3(0.5f);
@@ -136,7 +148,7 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
         color *= Vector3.Lerp(Vector3.One, new Vector3(look.Tint.R, look.Tint.G, look.Tint.B), look.Tint.A);
         var edge = (uv - new Vector2(0.5f)).Length() * 1.41421f;
         color *= 1f - (look.Vignette * Smoothstep(0.3f, 1f, edge));
-        return Vector3.Clamp(color, Vector3.Zero, Vector3.One);
+        return clamped ? Vector3.Clamp(color, Vector3.Zero, Vector3.One) : color;
     }
 
     private static ParticleEffect Haze(Vector3 at)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tetramorph.Engine;
 using Color = Raylib_cs.Color;
 
 namespace Tetramorph.Window.Rendering;
@@ -47,13 +48,20 @@ internal sealed unsafe class BloomPass : IDisposable
         """;
 
     // The glow is where the blend of two blurs is bright, fading in from a luma of 0.72 to full at 1: the picture
-    // boxed to a sixteenth, and the mean of the 4 x 4 of its texels about each, four times as wide.
+    // boxed to a sixteenth, and the mean of the 4 x 4 of its texels about each, four times as wide. The picture is
+    // already graded, and the glow is judged and added as it would be before the grade: the luma is taken back
+    // through the grade's contrast, brightness, tint (by its luma) and vignette, and the grade's offset is taken
+    // out of the colour, leaving the grade's scaling of the glow that the grade would have given it.
     private const string GlowSource = BoxFunction + """
+        uniform vec4 ungrade;
+        uniform vec3 gradeOffset;
+
         void main()
         {
             vec3 wide = texture(texture0, fragTexCoord).rgb * 0.6 + box(fragTexCoord) * 0.4;
-            float light = dot(wide, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(wide * smoothstep(0.72, 1.0, light), 1.0);
+            float kept = 1.0 - ungrade.z * smoothstep(0.3, 1.0, length(fragTexCoord - 0.5) * 1.41421);
+            float light = (dot(wide, vec3(0.299, 0.587, 0.114)) / max(kept, 0.001) - ungrade.y) / max(ungrade.x, 0.001);
+            finalColor = vec4(max(wide - gradeOffset * kept, 0.0) * smoothstep(0.72, 1.0, light), 1.0);
         }
         """;
 
@@ -63,6 +71,8 @@ internal sealed unsafe class BloomPass : IDisposable
     private readonly Shader _glow;
     private readonly int _texelLoc;
     private readonly int _glowTexelLoc;
+    private readonly int _ungradeLoc;
+    private readonly int _gradeOffsetLoc;
     private RenderTexture2D _resolved;
     private RenderTexture2D _quarter;
     private RenderTexture2D _sixteenth;
@@ -83,21 +93,24 @@ internal sealed unsafe class BloomPass : IDisposable
 
         _texelLoc = Raylib.GetShaderLocation(_box, "texel");
         _glowTexelLoc = Raylib.GetShaderLocation(_glow, "texel");
+        _ungradeLoc = Raylib.GetShaderLocation(_glow, "ungrade");
+        _gradeOffsetLoc = Raylib.GetShaderLocation(_glow, "gradeOffset");
         var raylib = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(raylib, "rlBlitFramebuffer");
 
         // One run now, over whatever the window holds before its first frame clears it: the pictures are made and
         // every shader and state the glow uses has been through the driver once, so a race's first glowing frame
         // neither waits for a software renderer to compile them nor allocates.
-        Apply(1f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Apply(PostProcessBlend.Neutral with { Bloom = 1f }, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>
-    /// Adds the glow of the view just drawn into the window, at <paramref name="strength"/>; does nothing at zero.
-    /// Call after the view and before anything drawn over it (the UI), outside any render texture.
+    /// Adds the glow of the view just drawn into the window, graded by <paramref name="look"/>, at its bloom; does
+    /// nothing at zero. Call after the view and before anything drawn over it (the UI), outside any render texture.
     /// </summary>
-    public void Apply(float strength, int width, int height)
+    public void Apply(in PostProcessBlend look, int width, int height)
     {
+        var strength = look.Bloom;
         var pixelsWide = Raylib.GetRenderWidth();
         var pixelsHigh = Raylib.GetRenderHeight();
         if (strength <= 0f || pixelsWide <= 0 || pixelsHigh <= 0)
@@ -116,6 +129,11 @@ internal sealed unsafe class BloomPass : IDisposable
 
         Box(_resolved.Texture, _quarter, _box, _texelLoc);
         Box(_quarter.Texture, _sixteenth, _box, _texelLoc);
+        var tint = Vector3.Lerp(Vector3.One, new Vector3(look.Tint.R, look.Tint.G, look.Tint.B), look.Tint.A);
+        var tintLuma = Vector3.Dot(tint, new Vector3(0.299f, 0.587f, 0.114f));
+        var lift = 0.5f * (1f - look.Contrast);
+        Raylib.SetShaderValue(_glow, _ungradeLoc, new Vector4(look.Contrast * look.Brightness * tintLuma, lift * tintLuma, look.Vignette, 0f), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_glow, _gradeOffsetLoc, tint * lift, ShaderUniformDataType.Vec3);
         Box(_sixteenth.Texture, _glowTarget, _glow, _glowTexelLoc);
 
         var glow = _glowTarget.Texture;

@@ -87,7 +87,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTransparentParts();
         _particles.Draw(_walker.Effects, pose);
         EndView();
-        _bloom.Apply(look.Bloom, width, height);
+        _bloom.Apply(look, width, height);
     }
 
     public void Dispose()
