@@ -78,6 +78,31 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
         AssertNear(Pixel(plain, middle, edge + 150), Pixel(glowing, middle, edge + 150), "the sky far below the block");
     }
 
+    // A pulse changes the look every frame and switches the glow on: none of its frames allocates.
+    [WindowFact]
+    public void FramesOfAChangingLookAndGlow_AllocateNothing()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        Scene.Sky = new SkyMaterial { Top = Color.White, Horizon = new Color(0.9f, 0.9f, 0.8f), Bottom = Color.White };
+        var volume = new SceneObject("Look").AddComponent<PostProcessVolume>();
+        volume.Profile = new PostProcessProfile { Saturation = 1.4f, Contrast = 1.1f, Vignette = 0.5f, Bloom = 0.6f };
+        volume.Weight = 0f;
+        _window.Draw(world);
+        var renderer = _window.Renderer;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            volume.Weight = frame / 30f;
+            Raylib_cs.Raylib.BeginDrawing();
+            renderer.Draw(world, SceneWindow.Width, SceneWindow.Height, 1f / 60f);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void AssertGlow(PostProcessProfile look)
     {
         var sky = new Vector3(0.8f, 0.8f, 0.7f);

@@ -16,6 +16,9 @@ public sealed class SceneWindow : IDisposable
     private VirtualScreen? _screen;
     private SceneRenderer? _renderer;
 
+    // The window's scene renderer, for frames drawn without reading them back.
+    public SceneRenderer Renderer => Open();
+
     // Draws one frame of the world's scene and reads back its pixels, top row first.
     public Raylib_cs.Color[,] Draw(World world)
     {

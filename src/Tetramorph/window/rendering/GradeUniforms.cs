@@ -8,7 +8,8 @@ internal sealed class GradeUniforms
     private readonly Shader _shader;
     private readonly int _transformLoc;
     private readonly int _vignetteLoc;
-    private ViewGrade? _sent;
+    private ViewGrade _sent;
+    private bool _hasSent;
 
     public GradeUniforms(Shader shader)
     {
@@ -24,12 +25,14 @@ internal sealed class GradeUniforms
     /// <summary>Sends <paramref name="grade"/> unless it is what the shader already holds.</summary>
     public void Send(in ViewGrade grade)
     {
-        if (_sent == grade)
+        // The values' own operators compare them: a record's equality would make its comparers on the first change of look.
+        if (_hasSent && grade.Transform == _sent.Transform && grade.Vignette == _sent.Vignette)
         {
             return;
         }
 
         _sent = grade;
+        _hasSent = true;
         Raylib.SetShaderValueMatrix(_shader, _transformLoc, grade.Transform);
         Raylib.SetShaderValue(_shader, _vignetteLoc, grade.Vignette, ShaderUniformDataType.Vec3);
     }

@@ -207,7 +207,8 @@ internal sealed class LitShader : IDisposable
         private readonly int _timeLoc;
         private readonly int _earthLoc;
         private Vector4 _emission = new(-1f);
-        private SceneLighting? _lighting;
+        private SceneLighting _lighting;
+        private bool _hasLighting;
 
         public Program(Shader shader)
         {
@@ -233,9 +234,10 @@ internal sealed class LitShader : IDisposable
         {
             // A variant that does not use a value has no location for it (-1), and raylib skips it. The light
             // changes only with the sky, so it is sent again only then; the eye and the clock move every frame.
-            if (lighting != _lighting)
+            if (!_hasLighting || !SameLight(lighting, _lighting))
             {
                 _lighting = lighting;
+                _hasLighting = true;
                 Raylib.SetShaderValue(Shader, _earthLoc, lighting.EarthColor, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(Shader, _lightDirLoc, lighting.LightDirection, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(Shader, _lightColorLoc, lighting.LightColor, ShaderUniformDataType.Vec3);
@@ -251,6 +253,11 @@ internal sealed class LitShader : IDisposable
                 Raylib.SetShaderValue(Shader, _timeLoc, seconds, ShaderUniformDataType.Float);
             }
         }
+
+        // The values' own operators compare them: a record's equality would make its comparers on the second frame.
+        private static bool SameLight(in SceneLighting a, in SceneLighting b) =>
+            a.LightDirection == b.LightDirection && a.LightColor == b.LightColor && a.AmbientSky == b.AmbientSky && a.AmbientGround == b.AmbientGround
+            && a.FogColor == b.FogColor && a.FogRange == b.FogRange && a.EarthColor == b.EarthColor;
 
         public void SetEmission(Vector4 emission)
         {
