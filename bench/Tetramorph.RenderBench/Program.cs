@@ -8,7 +8,7 @@ using Tetramorph.Window.Rendering;
 // Times the game's frames on its largest shipped level against a bare Raylib-cs program drawing as many
 // meshes and particles, in one window with vsync off, and counts what the game's frames allocate.
 //   dotnet run -c Release --project bench/Tetramorph.RenderBench -- [--size WxH] [--frames N] [--warmup N]
-//       [--block N] [--startup-runs N] [--shots DIR]
+//       [--block N] [--startup-runs N] [--first-launch-runs N] [--shots DIR]
 // The two programs take turns, a block of frames each, so a machine busy with other work slows both alike.
 var options = BenchOptions.Parse(args);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -111,10 +111,18 @@ finally
     Raylib.CloseWindow();
 }
 
-if (options.StartupRuns > 0)
+Startups("process start to first drawn frame", options.StartupRuns, firstLaunch: false, 500);
+Startups("the same on a first launch (empty shader cache, the game's files not cached)", options.FirstLaunchRuns, firstLaunch: true, 1000);
+
+void Startups(string what, int runs, bool firstLaunch, int targetMs)
 {
-    var startups = StartupTimes.Measure(options.StartupRuns, $"{options.Width}x{options.Height}");
+    if (runs <= 0)
+    {
+        return;
+    }
+
+    var startups = StartupTimes.Measure(runs, $"{options.Width}x{options.Height}", firstLaunch);
     var median = startups.Order().ElementAt(startups.Count / 2);
     Console.WriteLine(FormattableString.Invariant(
-        $"process start to first drawn frame, {startups.Count} runs: {string.Join(", ", startups.Select(ms => ms.ToString(CultureInfo.InvariantCulture)))} ms; median {median} ms (target under 1000 ms)"));
+        $"{what}, {startups.Count} runs: {string.Join(", ", startups.Select(ms => ms.ToString(CultureInfo.InvariantCulture)))} ms; median {median} ms (target under {targetMs} ms)"));
 }
