@@ -6,7 +6,7 @@ using Tetramorph.RenderBench;
 // meshes and particles, in one window with vsync off, counts what the game's frames allocate, and plays a whole
 // boss level through, at each window size asked for (540x960 and 1280x720 unless told otherwise).
 //   dotnet run -c Release --project bench/Tetramorph.RenderBench -- [--size WxH[,WxH...]] [--frames N] [--warmup N]
-//       [--block N] [--startup-runs N] [--shots DIR]
+//       [--block N] [--startup-runs N] [--first-launch-runs N] [--shots DIR]
 // The two programs take turns, a block of frames each, so a machine busy with other work slows both alike.
 var options = BenchOptions.Parse(args);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -23,11 +23,19 @@ foreach (var f in figures)
         $"| {f.Width}x{f.Height} | {f.Bare.Median:0.00} | {f.Plain.Median:0.00} | {f.Graded.Median:0.00} | {f.Plain.Median / f.Bare.Median:0.00}x | {f.Graded.Median / f.Bare.Median:0.00}x | {f.Graded.Median / f.Plain.Median:0.00}x | {scripted.Median:0.00} | {scripted.Percentile(0.99):0.00} | {scripted.Percentile(0.99) / scripted.Median:0.00}x |"));
 }
 
-if (options.StartupRuns > 0)
+var startSize = FormattableString.Invariant($"{options.Sizes[0].Width}x{options.Sizes[0].Height}");
+Startups("process start to first drawn frame", options.StartupRuns, firstLaunch: false, 500);
+Startups("the same on a first launch (empty shader cache, the game's files not cached)", options.FirstLaunchRuns, firstLaunch: true, 1000);
+
+void Startups(string what, int runs, bool firstLaunch, int targetMs)
 {
-    var (width, height) = options.Sizes[0];
-    var startups = StartupTimes.Measure(options.StartupRuns, FormattableString.Invariant($"{width}x{height}"));
+    if (runs <= 0)
+    {
+        return;
+    }
+
+    var startups = StartupTimes.Measure(runs, startSize, firstLaunch);
     var median = startups.Order().ElementAt(startups.Count / 2);
     Console.WriteLine(FormattableString.Invariant(
-        $"process start to first drawn frame, {startups.Count} runs: {string.Join(", ", startups.Select(ms => ms.ToString(CultureInfo.InvariantCulture)))} ms; median {median} ms (target under 1000 ms)"));
+        $"{what}, {startups.Count} runs: {string.Join(", ", startups.Select(ms => ms.ToString(CultureInfo.InvariantCulture)))} ms; median {median} ms (target under {targetMs} ms)"));
 }
