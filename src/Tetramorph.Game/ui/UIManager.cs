@@ -43,18 +43,20 @@ public sealed class UIManager : Behaviour
     // The game time since the in-game screen showed, which is when the level's race began.
     public float RaceSeconds => (float)(Time.Elapsed - _raceStartedAt);
 
-    // Writes "TIME 12.3 s" into the label, in the room the screen made for it as the level was made. The number is
-    // formatted straight into the span: an interpolated write with a culture given allocates.
-    public void WriteRaceTime(Label label)
+    // Writes "TIME 12.3 s" for a time into the label, in the room the screen made for it as the level was made. The
+    // number is formatted straight into the span: an interpolated write with a culture given allocates.
+    public static void WriteTime(Label label, float seconds)
     {
         Span<char> text = stackalloc char[RaceTimeLength];
         TimePrefix.CopyTo(text);
         var length = TimePrefix.Length;
-        _ = RaceSeconds.TryFormat(text[length..], out var written, "0.0", CultureInfo.InvariantCulture);
+        _ = seconds.TryFormat(text[length..], out var written, "0.0", CultureInfo.InvariantCulture);
         length += written;
         TimeUnit.CopyTo(text[length..]);
         label.SetText(text[..(length + TimeUnit.Length)]);
     }
+
+    public void WriteRaceTime(Label label) => WriteTime(label, RaceSeconds);
 
     // As a level is made, before its menu shows: the screens' texts that depend on the level alone are written, and
     // room is made for those the race fills in, so that no screen shown during the level makes a string.
