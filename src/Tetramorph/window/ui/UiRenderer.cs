@@ -74,13 +74,17 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
         }
     }
 
-    /// <summary>Draws text centred on a window point, for the host's own overlays.</summary>
-    internal void DrawCentredText(string text, Vector2 centre, float size, RlColor color)
+    /// <summary>Draws a line of null-terminated UTF-8 (<see cref="TextLines.Encode"/>) centred on a window point, for the host's own overlays.</summary>
+    internal void DrawCentredText(byte[] text, Vector2 centre, float size, RlColor color)
     {
         var font = _fonts.Bold;
         var spacing = FontSet.Spacing(font, size);
-        var measure = Raylib.MeasureTextEx(font, text, size, spacing);
-        Raylib.DrawTextEx(font, text, centre - (measure * 0.5f), size, spacing, color);
+        fixed (byte* bytes = text)
+        {
+            var line = (sbyte*)bytes;
+            var measure = Raylib.MeasureTextEx(font, line, size, spacing);
+            Raylib.DrawTextEx(font, line, centre - (measure * 0.5f), size, spacing, color);
+        }
     }
 
     public void Dispose() => _fonts.Dispose();
