@@ -29,7 +29,7 @@ public sealed class BossFightUI : Behaviour
 
     // The boss's name in upper case, as a title on the bar; written when the level is made, so the fight's first frame
     // makes no string, and written anew only for a name that differs from the one written.
-    public void WriteBossName(string bossName)
+    public void PrepareFor(string bossName)
     {
         if (bossName != _writtenName)
         {
@@ -43,7 +43,7 @@ public sealed class BossFightUI : Behaviour
     // Once a fight, as the screen is shown.
     private void Init()
     {
-        WriteBossName(LevelSettings.BossName);
+        PrepareFor(LevelSettings.BossName);
         _venomHPBar.FillAmount = 1f;
         _alienHPBar.FillAmount = 1f;
     }

@@ -4,9 +4,9 @@ using Tetramorph.Game.Core;
 
 namespace Tetramorph.Game.UI;
 
-// The level's number and name ("LEVEL 3 · Over the Gaps") on a screen, written as the screen shows; on a boss-fight
-// level also the badge that warns of the boss, naming it, where the screen has one. The texts are written when the
-// level is made, so showing the screen mid-level makes none; only a level or number changed since is written anew.
+// The level's number and name ("LEVEL 3 · Over the Gaps") on a screen; on a boss-fight level also the badge that warns
+// of the boss, naming it, where the screen has one. The texts are written when the level is made, so showing the
+// screen mid-level makes none; a level or number that has changed since is written as the screen shows.
 public sealed class LevelTitle : Behaviour
 {
     [Serialized]
@@ -25,7 +25,7 @@ public sealed class LevelTitle : Behaviour
         string.Format(CultureInfo.InvariantCulture, "LEVEL {0} \u00b7 {1}", levelNumber, levelName);
 
     // Writes the titles of the level with the given number, unless they are written already.
-    public void WriteFor(LevelPrefab level, int levelNumber)
+    public void PrepareFor(LevelPrefab level, int levelNumber)
     {
         if (ReferenceEquals(level, _writtenFor) && levelNumber == _writtenNumber)
         {
@@ -43,7 +43,7 @@ public sealed class LevelTitle : Behaviour
     protected override void OnEnable()
     {
         var level = Singleton<LevelManager>.Required.LevelPrefab;
-        WriteFor(level, Singleton<StorageManager>.Required.CurrentLevelIndex + 1);
+        PrepareFor(level, Singleton<StorageManager>.Required.CurrentLevelIndex + 1);
         _bossBadge?.SetActive(IsBossLevel(level));
     }
 

@@ -7,7 +7,8 @@ namespace Tetramorph.Game.UI;
 
 public sealed class UIManager : Behaviour
 {
-    // The room a race's time takes on a screen: "TIME " and " s" about the longest number a float is written as.
+    // The room a race's time takes on a screen: "TIME " and " s" about any float written as "0.0", which is at most a
+    // sign, 39 digits, the point and a tenth.
     public const int RaceTimeLength = 64;
 
     private const string TimePrefix = "TIME ";
@@ -44,7 +45,8 @@ public sealed class UIManager : Behaviour
     public float RaceSeconds => (float)(Time.Elapsed - _raceStartedAt);
 
     // Writes "TIME 12.3 s" for a time into the label, in the room the screen made for it as the level was made. The
-    // number is formatted straight into the span: an interpolated write with a culture given allocates.
+    // number is formatted straight into the span, which always holds it: an interpolated write with a culture given
+    // allocates.
     public static void WriteTime(Label label, float seconds)
     {
         Span<char> text = stackalloc char[RaceTimeLength];
@@ -60,14 +62,14 @@ public sealed class UIManager : Behaviour
 
     // As a level is made, before its menu shows: the screens' texts that depend on the level alone are written, and
     // room is made for those the race fills in, so that no screen shown during the level makes a string.
-    public void WriteTextsFor(LevelPrefab level)
+    public void PrepareTextsFor(LevelPrefab level)
     {
         var levelNumber = Singleton<StorageManager>.Required.CurrentLevelIndex + 1;
-        MenuUI.Owner.GetComponent<LevelTitle>()?.WriteFor(level, levelNumber);
-        InGameUI.Owner.GetComponent<LevelTitle>()?.WriteFor(level, levelNumber);
-        WinUI.WriteLevelNumber(levelNumber);
+        MenuUI.Owner.GetComponent<LevelTitle>()?.PrepareFor(level, levelNumber);
+        InGameUI.Owner.GetComponent<LevelTitle>()?.PrepareFor(level, levelNumber);
+        WinUI.PrepareFor(levelNumber);
         LostUI.PrepareFor(level.BossName);
-        BossFightUI.WriteBossName(level.BossName);
+        BossFightUI.PrepareFor(level.BossName);
     }
 
     public void SwitchUI(eUIType.UIType type)

@@ -19,7 +19,7 @@ public sealed class WinUI : Behaviour
     public void OnContinueButton() => Singleton<GameManagerBase>.Required.LevelCompleted();
 
     // The level's number, unless it is written already, and room for the time.
-    public void WriteLevelNumber(int levelNumber)
+    public void PrepareFor(int levelNumber)
     {
         _time.Reserve(UIManager.RaceTimeLength);
         if (levelNumber != _writtenNumber)
@@ -31,7 +31,7 @@ public sealed class WinUI : Behaviour
 
     protected override void OnEnable()
     {
-        WriteLevelNumber(Singleton<StorageManager>.Required.CurrentLevelIndex + 1);
+        PrepareFor(Singleton<StorageManager>.Required.CurrentLevelIndex + 1);
         Singleton<UIManager>.Required.WriteRaceTime(_time);
     }
 }
