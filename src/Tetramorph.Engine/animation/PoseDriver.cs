@@ -78,7 +78,7 @@ public sealed class PoseDriver : Behaviour
                 var turn = degrees * DegreesToRadians;
                 _turnKnown[i] = true;
                 _lastTurns[i] = degrees;
-                _lastRotations[i] = Quaternion.Normalize(rest.Rotation * Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z));
+                _lastRotations[i] = Quaternion.Normalize(rest.Rotation * EulerRotation.FromYawPitchRoll(turn.Y, turn.X, turn.Z));
             }
 
             part.LocalPosition = rest.Position + _buffer.Position(i);

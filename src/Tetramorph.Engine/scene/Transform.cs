@@ -20,6 +20,7 @@ public sealed class Transform
     private WorldPoseParts _known;
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
+    private bool _isInvertible;
     private Vector3 _position;
     private Quaternion _rotation;
     private Vector3 _lossyScale;
@@ -155,19 +156,7 @@ public sealed class Transform
     }
 
     /// <summary>Maps world points to local points; identity when the pose cannot be inverted.</summary>
-    public Matrix4x4 WorldToLocal
-    {
-        get
-        {
-            if ((_known & WorldPoseParts.WorldToLocal) == 0)
-            {
-                _worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-                _known |= WorldPoseParts.WorldToLocal;
-            }
-
-            return _worldToLocal;
-        }
-    }
+    public Matrix4x4 WorldToLocal => TryGetWorldToLocal(out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>Turns the object so that its forward axis points at <paramref name="point"/>.</summary>
     public void LookAt(Vector3 point, Vector3 worldUp)
@@ -212,6 +201,19 @@ public sealed class Transform
             z.X, z.Y, z.Z, 0f,
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, as <see cref="Matrix4x4.Invert"/> gives it; false when there is none.</summary>
+    internal bool TryGetWorldToLocal(out Matrix4x4 inverse)
+    {
+        if ((_known & WorldPoseParts.WorldToLocal) == 0)
+        {
+            _isInvertible = Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+            _known |= WorldPoseParts.WorldToLocal;
+        }
+
+        inverse = _worldToLocal;
+        return _isInvertible;
     }
 
     /// <summary>Forgets the world pose of this object and of everything below it: it moved, or its parent changed.</summary>
