@@ -14,13 +14,13 @@ var content = Path.Combine(AppContext.BaseDirectory, "content");
 var level = GameFrames.LargestLevel(content, out var levelParts);
 var figures = options.Sizes.Select(size => SizeRun.Measure(options, size.Width, size.Height, content, level, levelParts)).ToList();
 Console.WriteLine();
-Console.WriteLine("| window | bare median ms | plain median ms | graded median ms | plain / bare | graded / bare | graded / plain | scripted median ms | scripted p99 ms | p99 / median |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| window | bare median ms | plain median ms | graded median ms | plain / bare | graded / bare | graded / plain | scripted median ms | scripted p99 ms | p99 / median | scripted bytes after its first frame |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (var f in figures)
 {
     var scripted = f.Scripted!.Times;
     Console.WriteLine(FormattableString.Invariant(
-        $"| {f.Width}x{f.Height} | {f.Bare.Median:0.00} | {f.Plain.Median:0.00} | {f.Graded.Median:0.00} | {f.Plain.Median / f.Bare.Median:0.00}x | {f.Graded.Median / f.Bare.Median:0.00}x | {f.Graded.Median / f.Plain.Median:0.00}x | {scripted.Median:0.00} | {scripted.Percentile(0.99):0.00} | {scripted.Percentile(0.99) / scripted.Median:0.00}x |"));
+        $"| {f.Width}x{f.Height} | {f.Bare.Median:0.00} | {f.Plain.Median:0.00} | {f.Graded.Median:0.00} | {f.Plain.Median / f.Bare.Median:0.00}x | {f.Graded.Median / f.Bare.Median:0.00}x | {f.Graded.Median / f.Plain.Median:0.00}x | {scripted.Median:0.00} | {scripted.Percentile(0.99):0.00} | {scripted.Percentile(0.99) / scripted.Median:0.00}x | {f.Scripted.LaterBytes} |"));
 }
 
 var startSize = FormattableString.Invariant($"{options.Sizes[0].Width}x{options.Sizes[0].Height}");

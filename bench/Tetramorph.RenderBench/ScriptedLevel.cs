@@ -19,7 +19,8 @@ internal static class ScriptedLevel
     {
         using var game = new GameFrames(content, LevelIndex, pressDelay: 0);
         var times = new FrameTimes();
-        long bytes = 0;
+        long firstFrameBytes = 0, laterBytes = 0;
+        var allocatingFrames = 0;
         var left = FramesAfterResult;
         while (left > 0)
         {
@@ -29,14 +30,24 @@ internal static class ScriptedLevel
             }
 
             var start = Stopwatch.GetTimestamp();
-            bytes += game.Step() + game.Draw(width, height);
+            var bytes = game.Step() + game.Draw(width, height);
             times.Add(start, Stopwatch.GetTimestamp());
+            if (times.Count == 1)
+            {
+                firstFrameBytes = bytes;
+            }
+            else if (bytes != 0)
+            {
+                laterBytes += bytes;
+                allocatingFrames++;
+            }
+
             if (game.IsOver)
             {
                 left--;
             }
         }
 
-        return new ScriptedFigures(times, bytes, game.Won);
+        return new ScriptedFigures(times, firstFrameBytes, laterBytes, allocatingFrames, game.Won);
     }
 }

@@ -117,7 +117,7 @@ internal static class SizeRun
         Console.WriteLine(FormattableString.Invariant(
             $"  managed bytes allocated per frame after warm-up: drawing {f.DrawBytes / (double)frames:0.##}, stepping the world and mixing its sound {f.StepBytes / (double)frames:0.##} (over {frames} frames), graded {f.GradedBytes / (double)f.Graded.Count:0.##} (over {f.Graded.Count})"));
         Console.WriteLine(FormattableString.Invariant(
-            $"  scripted level {ScriptedLevel.LevelIndex} ({(scripted.Won ? "won" : "NOT WON")}, {scripted.Times.Count} frames, its first included): {Spread(scripted.Times)}, max {scripted.Times.Percentile(1):0.00}; p99 / median {scripted.Times.Percentile(0.99) / scripted.Times.Median:0.00}x; {scripted.Bytes} managed bytes allocated in all"));
+            $"  scripted level {ScriptedLevel.LevelIndex} ({(scripted.Won ? "won" : "NOT WON")}, {scripted.Times.Count} frames, its first included): {Spread(scripted.Times)}, max {scripted.Times.Percentile(1):0.00}; p99 / median {scripted.Times.Percentile(0.99) / scripted.Times.Median:0.00}x; managed bytes allocated: {scripted.FirstFrameBytes} in its first frame, {scripted.LaterBytes} in {scripted.AllocatingFrames} frames after it"));
     }
 
     private static string Spread(FrameTimes times) =>
