@@ -1,6 +1,8 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using Tetramorph.Cli;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
@@ -12,8 +14,13 @@ namespace Tetramorph.Benchmarks;
 // stepping alone, with the trace listened to and the sound queue emptied after every frame, as simulate does. The
 // world is opened and its scene built before each run and not counted, nor is collecting what that left. The game time a run covers is printed once
 // in the setup, so that the mean gives the multiple of real time: game seconds / mean seconds.
+//
+// Two jobs: "Tiered" runs as simulate does, the JIT's tiers included; "FullyCompiled" turns tiering off, so that every
+// method runs fully optimised from its first call. A whole level is over in a few dozen milliseconds, too soon for the
+// tiered JIT to have promoted most of the step code (and the framework's precompiled code it calls), so the first
+// job's time is mostly the JIT's and the second is the time of the code itself.
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
+[Config(typeof(TieredAndFullyCompiled))]
 public class WholeLevelBenchmarks
 {
     private HeadlessHost? _host;
@@ -70,4 +77,14 @@ public class WholeLevelBenchmarks
     }
 
     private void OnEvent(string kind, string detail) => _isOver |= kind == TraceEventKinds.Screen && detail is "WinUI" or "LostUI";
+
+    private sealed class TieredAndFullyCompiled : ManualConfig
+    {
+        public TieredAndFullyCompiled()
+        {
+            var job = Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(20);
+            AddJob(job.WithId("Tiered"));
+            AddJob(job.WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredCompilation", "0")).WithId("FullyCompiled"));
+        }
+    }
 }

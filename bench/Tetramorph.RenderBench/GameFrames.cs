@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Core;
+using Tetramorph.Game.UI;
 using Tetramorph.Host;
 using Tetramorph.Host.Audio;
 using Tetramorph.Window.Rendering;
@@ -11,9 +12,8 @@ using Tetramorph.Window.UI;
 namespace Tetramorph.RenderBench;
 
 // The game as its window runs it: a world on the shipped content, started on one level, play pressed, the race
-// played by a player a second slow (so the runner is still on the course when the last frame is timed), and
-// each frame stepped, its sound mixed as the window's mixer does (a frame's worth of samples), and drawn by the
-// window's own scene and UI renderers.
+// played by a bench player pressing each form button a given delay late, and each frame stepped, its sound mixed as
+// the window's mixer does (a frame's worth of samples), and drawn by the window's own scene and UI renderers.
 internal sealed class GameFrames : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
@@ -24,32 +24,33 @@ internal sealed class GameFrames : IDisposable
     private readonly UiRenderer _ui;
     private readonly AudioMixer _mixer = new(SoundBank.Render());
     private readonly float[] _samples = new float[(int)(Synthesizer.SampleRate * FrameSeconds)];
-    private readonly LatePlayer _player;
+    private readonly BenchPlayer _player;
 
-    public GameFrames(string content, int level)
+    public GameFrames(string content, int level, double pressDelay)
     {
         (_world, _activation) = Boot(content, level);
         _scene = new SceneRenderer();
         _ui = new UiRenderer();
         _world.Haptics.AddListener(_scene.Shake.Kick);
-        _player = new LatePlayer(_world);
+        _player = new BenchPlayer(_world, pressDelay);
         Run(_world, 10);
         if (!ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.PlayButtonName)))
         {
             throw new InvalidOperationException("the menu's play button is not showing");
         }
 
-        for (var i = 0; i < 30; i++)
-        {
-            Step();
-        }
-
-        RaceEffects.AddTo(new SceneObject("Race Effects"));
+        Step();
     }
 
     public SceneRenderer Scene => _scene;
 
     public World World => _world;
+
+    /// <summary>Whether the level's result, won or lost, is on the screen.</summary>
+    public bool IsOver => Won || (Singleton<UIManager>.Instance is { } screens && screens.LostUI.Owner.ActiveSelf);
+
+    /// <summary>Whether the win screen is showing.</summary>
+    public bool Won => Singleton<UIManager>.Instance is { } screens && screens.WinUI.Owner.ActiveSelf;
 
     /// <summary>The index of the shipped level that draws the most parts.</summary>
     public static int LargestLevel(string content, out int parts)

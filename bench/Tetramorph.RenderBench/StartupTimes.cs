@@ -5,12 +5,17 @@ using System.Text.RegularExpressions;
 namespace Tetramorph.RenderBench;
 
 // Starts the game's window again and again, each time for one frame, and reads how long after the
-// process started its first frame was drawn, as the game itself reports it.
+// process started its first frame was drawn, as the game itself reports it. The game started is its own build
+// output, compiled ahead of time as a player gets it, not the copies of its assemblies beside the benchmark.
+//
+// A first launch is made as a machine meets the game for the first time: each run gets an empty Mesa shader
+// cache, so every shader is compiled again, and the game's files are dropped from the page cache, so they are
+// read from the disk. The .NET runtime and the system's libraries stay cached: this process holds them too.
 internal static partial class StartupTimes
 {
-    public static List<double> Measure(int runs, string size)
+    public static List<double> Measure(int runs, string size, bool firstLaunch)
     {
-        var app = Path.Combine(AppContext.BaseDirectory, "tetramorph.dll");
+        var app = GameBuild();
         var times = new List<double>();
         for (var run = 0; run < runs; run++)
         {
@@ -28,6 +33,12 @@ internal static partial class StartupTimes
                 start.ArgumentList.Add(argument);
             }
 
+            if (firstLaunch)
+            {
+                start.Environment["MESA_SHADER_CACHE_DIR"] = Directory.CreateDirectory(Path.Combine(folder, "shader-cache")).FullName;
+                PageCache.Evict(Path.GetDirectoryName(app)!);
+            }
+
             using var process = Process.Start(start)!;
             var error = process.StandardError.ReadToEndAsync();
             var output = process.StandardOutput.ReadToEnd();
@@ -43,6 +54,23 @@ internal static partial class StartupTimes
         }
 
         return times;
+    }
+
+    // The game's build output of the benchmark's own configuration: src/Tetramorph/bin/CONFIGURATION/FRAMEWORK/.
+    private static string GameBuild()
+    {
+        var framework = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
+        var configuration = framework.Parent!;
+        for (var folder = configuration.Parent; folder is not null; folder = folder.Parent)
+        {
+            var app = Path.Combine(folder.FullName, "src", "Tetramorph", "bin", configuration.Name, framework.Name, "tetramorph.dll");
+            if (File.Exists(Path.Combine(folder.FullName, "Tetramorph.slnx")) && File.Exists(app))
+            {
+                return app;
+            }
+        }
+
+        throw new InvalidOperationException($"the game's build output was not found above {AppContext.BaseDirectory}; build src/Tetramorph first");
     }
 
     [GeneratedRegex(@"first frame drawn (\d+) ms after the process started")]

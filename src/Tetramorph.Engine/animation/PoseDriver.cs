@@ -24,6 +24,12 @@ public sealed class PoseDriver : Behaviour
     private int _boundVersion;
     private Transform?[] _parts = [];
     private RestPose[] _rest = [];
+
+    // Each part's last turn, in degrees, and the rotation it gave: most parts hold still or repeat a turn, and the
+    // sines the rotation costs are the driver's largest expense.
+    private Vector3[] _lastTurns = [];
+    private Quaternion[] _lastRotations = [];
+    private bool[] _turnKnown = [];
     private HashSet<string>? _warnedParts;
 
     /// <inheritdoc />
@@ -66,9 +72,17 @@ public sealed class PoseDriver : Behaviour
             }
 
             ref readonly var rest = ref _rest[i];
-            var turn = _buffer.Rotation(i) * DegreesToRadians;
+            var degrees = _buffer.Rotation(i);
+            if (!_turnKnown[i] || !PoseBits.Same(degrees, _lastTurns[i]))
+            {
+                var turn = degrees * DegreesToRadians;
+                _turnKnown[i] = true;
+                _lastTurns[i] = degrees;
+                _lastRotations[i] = Quaternion.Normalize(rest.Rotation * EulerRotation.FromYawPitchRoll(turn.Y, turn.X, turn.Z));
+            }
+
             part.LocalPosition = rest.Position + _buffer.Position(i);
-            part.LocalRotation = Quaternion.Normalize(rest.Rotation * Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z));
+            part.LocalRotation = _lastRotations[i];
             part.LocalScale = rest.Scale * (Vector3.One + _buffer.Scale(i));
         }
     }
@@ -95,6 +109,9 @@ public sealed class PoseDriver : Behaviour
             // A rebind of the same controller keeps its arrays, so a form change allocates nothing.
             _parts = new Transform?[names.Length];
             _rest = new RestPose[names.Length];
+            _lastTurns = new Vector3[names.Length];
+            _lastRotations = new Quaternion[names.Length];
+            _turnKnown = new bool[names.Length];
         }
 
         for (var i = 0; i < names.Length; i++)
@@ -121,6 +138,7 @@ public sealed class PoseDriver : Behaviour
 
             _parts[i] = transform;
             _rest[i] = rest;
+            _turnKnown[i] = false;
         }
     }
 

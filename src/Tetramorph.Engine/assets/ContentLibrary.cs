@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tetramorph.Engine;
 
@@ -16,7 +17,8 @@ namespace Tetramorph.Engine;
 /// <see cref="Load{T}"/> throws. Only regular files of at most 4 MiB are read: a named pipe, a device
 /// or a larger file where a content file is expected is a problem of that file, never waited on or read.
 /// A file must be UTF-8, and a key given twice in one object fails it, each repeat reported with both its
-/// lines: the serializer would quietly keep the last value.
+/// lines: the serializer would quietly keep the last value. The library knows the engine's own asset types; the
+/// contracts of any other asset type, and of what it holds, are added through <see cref="AddContracts"/>.
 /// </remarks>
 public sealed class ContentLibrary
 {
@@ -183,6 +185,20 @@ public sealed class ContentLibrary
         {
             _references.Register(typeof(T), path => resolve(path));
             _contract.Reset();
+        }
+    }
+
+    /// <summary>
+    /// Makes the types <paramref name="contracts"/> describes readable as content: asset types and everything they
+    /// hold, as a source-generated <see cref="System.Text.Json.Serialization.JsonSerializerContext"/> describes them
+    /// (with <c>IncludeFields</c> set where content is written in fields). Add before loading files of those types.
+    /// </summary>
+    public void AddContracts(IJsonTypeInfoResolver contracts)
+    {
+        ArgumentNullException.ThrowIfNull(contracts);
+        lock (_gate)
+        {
+            _contract.Add(contracts);
         }
     }
 

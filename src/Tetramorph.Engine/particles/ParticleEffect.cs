@@ -223,7 +223,7 @@ public sealed class ParticleEffect : Behaviour
 
         // Gravity pulls along world −y; a local effect feels it in its own axes, so it is taken into them.
         var gravity = new Vector3(0f, -StandardGravity * GravityModifier, 0f);
-        if (isLocal && Matrix4x4.Invert(toWorld, out var toLocal))
+        if (isLocal && transform.TryGetWorldToLocal(out var toLocal))
         {
             gravity = Vector3.TransformNormal(gravity, toLocal);
         }

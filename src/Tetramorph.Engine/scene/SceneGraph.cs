@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Tetramorph.Engine;
 
 /// <summary>
@@ -13,6 +11,10 @@ internal sealed class SceneGraph
     private readonly List<SceneObject> _roots = [];
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<Behaviour> _pendingStarts = [];
+
+    // Room for the snapshots of a deep tree's walk from the start, so that the first change of form allocates nothing.
+    private readonly List<Component> _componentSnapshots = new(256);
+    private readonly List<SceneObject> _childSnapshots = new(256);
     private bool _hasDestroyedBehaviours;
 
     // Every behaviour attached in the world and not destroyed, awake or not: the frame's lists keep room for all of
@@ -251,33 +253,34 @@ internal sealed class SceneGraph
     }
 
     // Awake, OnEnable and OnDisable may destroy or move parts of the tree being walked, so both walks go over
-    // snapshots and skip whatever has left it.
+    // snapshots and skip whatever has left it. The snapshots are stacked in two lists kept for the purpose: each walk
+    // reads its own stretch by index and gives it back when done, so the walks that its calls start stack above it.
     private void Activate(SceneObject sceneObject)
     {
-        var components = Snapshot(sceneObject.Components, out var componentCount);
+        var start = PushSnapshot(_componentSnapshots, sceneObject.Components);
         try
         {
-            for (var i = 0; i < componentCount; i++)
+            for (var i = start; i < _componentSnapshots.Count; i++)
             {
                 if (!sceneObject.IsAlive || !sceneObject.ActiveInHierarchy)
                 {
                     return;
                 }
 
-                WakeAndEnable(components[i]);
+                WakeAndEnable(_componentSnapshots[i]);
             }
         }
         finally
         {
-            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+            PopSnapshot(_componentSnapshots, start);
         }
 
-        var children = Snapshot(sceneObject.Children, out var childCount);
+        start = PushSnapshot(_childSnapshots, sceneObject.Children);
         try
         {
-            for (var i = 0; i < childCount; i++)
+            for (var i = start; i < _childSnapshots.Count; i++)
             {
-                var child = children[i];
+                var child = _childSnapshots[i];
                 if (!sceneObject.IsAlive || !sceneObject.ActiveInHierarchy)
                 {
                     return;
@@ -291,18 +294,18 @@ internal sealed class SceneGraph
         }
         finally
         {
-            ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
+            PopSnapshot(_childSnapshots, start);
         }
     }
 
-    private static void Deactivate(SceneObject sceneObject)
+    private void Deactivate(SceneObject sceneObject)
     {
-        var components = Snapshot(sceneObject.Components, out var componentCount);
+        var start = PushSnapshot(_componentSnapshots, sceneObject.Components);
         try
         {
-            for (var i = 0; i < componentCount; i++)
+            for (var i = start; i < _componentSnapshots.Count; i++)
             {
-                var component = components[i];
+                var component = _componentSnapshots[i];
                 if (component is not Behaviour)
                 {
                     if (component is { IsAlive: true, IsAwake: true })
@@ -329,15 +332,15 @@ internal sealed class SceneGraph
         }
         finally
         {
-            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+            PopSnapshot(_componentSnapshots, start);
         }
 
-        var children = Snapshot(sceneObject.Children, out var childCount);
+        start = PushSnapshot(_childSnapshots, sceneObject.Children);
         try
         {
-            for (var i = 0; i < childCount; i++)
+            for (var i = start; i < _childSnapshots.Count; i++)
             {
-                var child = children[i];
+                var child = _childSnapshots[i];
                 if (child.IsAlive && child.ActiveSelf && ReferenceEquals(child.Parent, sceneObject))
                 {
                     Deactivate(child);
@@ -346,21 +349,23 @@ internal sealed class SceneGraph
         }
         finally
         {
-            ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
+            PopSnapshot(_childSnapshots, start);
         }
     }
 
-    private static T[] Snapshot<T>(IReadOnlyList<T> items, out int count)
+    private static int PushSnapshot<T>(List<T> stack, IReadOnlyList<T> items)
     {
-        count = items.Count;
-        var copy = ArrayPool<T>.Shared.Rent(count);
-        for (var i = 0; i < count; i++)
+        var start = stack.Count;
+        for (var i = 0; i < items.Count; i++)
         {
-            copy[i] = items[i];
+            stack.Add(items[i]);
         }
 
-        return copy;
+        return start;
     }
+
+    // Nothing may keep a destroyed part alive once its walk is over, so the stretch is cleared as it is given back.
+    private static void PopSnapshot<T>(List<T> stack, int start) => stack.RemoveRange(start, stack.Count - start);
 
     private void DestroyTree(SceneObject sceneObject)
     {

@@ -211,6 +211,7 @@ public sealed class SceneObject
 
         Detach();
         _parent = parent;
+        Transform.ForgetWorldPose();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -271,6 +272,7 @@ public sealed class SceneObject
         {
             _parent = parent;
             parent._children.Add(this);
+            Transform.ForgetWorldPose();
         }
 
         static void SetInScene(SceneObject node)
@@ -310,6 +312,7 @@ public sealed class SceneObject
         {
             _parent._children.Remove(this);
             _parent = null;
+            Transform.ForgetWorldPose();
         }
         else if (IsInScene)
         {

@@ -5,12 +5,25 @@ namespace Tetramorph.Engine;
 /// <summary>
 /// An object's pose: local position, rotation and scale relative to its parent, and the world pose
 /// derived from them. Forward is +z, up +y and right +x; runners stand upright and run along world +z.
+/// The world pose is worked out when first asked for and kept until this object or one above it moves, so that
+/// scenery that stands still costs one computation however often it is read.
 /// </summary>
 public sealed class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // The world pose as last worked out, each part valid while its bit is set. Every part is worked out from parts
+    // of the parent that are then kept too, so an object with a bit set has a parent with a bit set: forgetting
+    // down the tree can stop at an object that knows nothing.
+    private WorldPoseParts _known;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private bool _isInvertible;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -26,6 +39,11 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            if (PoseBits.Same(_localPosition, value))
+            {
+                return;
+            }
+
             _localPosition = value;
             PoseChanged();
         }
@@ -37,6 +55,11 @@ public sealed class Transform
         get => _localRotation;
         set
         {
+            if (PoseBits.Same(_localRotation, value))
+            {
+                return;
+            }
+
             _localRotation = value;
             PoseChanged();
         }
@@ -48,6 +71,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (PoseBits.Same(_localScale, value))
+            {
+                return;
+            }
+
             _localScale = value;
             PoseChanged();
         }
@@ -56,19 +84,51 @@ public sealed class Transform
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
-        get => Parent is { } parent ? Vector3.Transform(LocalPosition, parent.LocalToWorld) : LocalPosition;
+        get
+        {
+            if ((_known & WorldPoseParts.Position) == 0)
+            {
+                _position = Parent is { } parent ? Vector3.Transform(LocalPosition, parent.LocalToWorld) : LocalPosition;
+                _known |= WorldPoseParts.Position;
+            }
+
+            return _position;
+        }
+
         set => LocalPosition = Parent is { } parent ? Vector3.Transform(value, parent.WorldToLocal) : value;
     }
 
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get => Parent is { } parent ? Quaternion.Normalize(parent.Rotation * LocalRotation) : LocalRotation;
+        get
+        {
+            if ((_known & WorldPoseParts.Rotation) == 0)
+            {
+                _rotation = Parent is { } parent ? Quaternion.Normalize(parent.Rotation * LocalRotation) : LocalRotation;
+                _known |= WorldPoseParts.Rotation;
+            }
+
+            return _rotation;
+        }
+
         set => LocalRotation = Parent is { } parent ? Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value) : value;
     }
 
     /// <summary>The scale of the object in the world, ignoring any skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * LocalScale : LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((_known & WorldPoseParts.LossyScale) == 0)
+            {
+                _lossyScale = Parent is { } parent ? parent.LossyScale * LocalScale : LocalScale;
+                _known |= WorldPoseParts.LossyScale;
+            }
+
+            return _lossyScale;
+        }
+    }
 
     /// <summary>The object's +z axis in the world.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -84,13 +144,19 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is { } parent ? local * parent.LocalToWorld : local;
+            if ((_known & WorldPoseParts.LocalToWorld) == 0)
+            {
+                var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+                _localToWorld = Parent is { } parent ? local * parent.LocalToWorld : local;
+                _known |= WorldPoseParts.LocalToWorld;
+            }
+
+            return _localToWorld;
         }
     }
 
     /// <summary>Maps world points to local points; identity when the pose cannot be inverted.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal => TryGetWorldToLocal(out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>Turns the object so that its forward axis points at <paramref name="point"/>.</summary>
     public void LookAt(Vector3 point, Vector3 worldUp)
@@ -137,9 +203,39 @@ public sealed class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, as <see cref="Matrix4x4.Invert"/> gives it; false when there is none.</summary>
+    internal bool TryGetWorldToLocal(out Matrix4x4 inverse)
+    {
+        if ((_known & WorldPoseParts.WorldToLocal) == 0)
+        {
+            _isInvertible = Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+            _known |= WorldPoseParts.WorldToLocal;
+        }
+
+        inverse = _worldToLocal;
+        return _isInvertible;
+    }
+
+    /// <summary>Forgets the world pose of this object and of everything below it: it moved, or its parent changed.</summary>
+    internal void ForgetWorldPose()
+    {
+        if (_known == 0)
+        {
+            return;
+        }
+
+        _known = 0;
+        var children = Owner.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Transform.ForgetWorldPose();
+        }
+    }
+
     // Static colliders keep their world bounds in the physics world's broad phase; it looks again only when told.
     private void PoseChanged()
     {
+        ForgetWorldPose();
         if (Owner.StaticColliders != 0)
         {
             Owner.World.Physics.StaticsMoved();

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Tetramorph.Engine;
@@ -18,6 +17,10 @@ public sealed class Button : Behaviour
     [Serialized]
     private List<Action> _clickHandlers = [];
 
+    // The handlers as a click began, kept from click to click; a click inside a click takes a copy of its own.
+    private Action[] _snapshot = [];
+    private bool _isClicking;
+
     /// <summary>Whether presses click the button; a button that is not interactable lets the press through to those beneath it.</summary>
     public bool Interactable
     {
@@ -34,6 +37,7 @@ public sealed class Button : Behaviour
     {
         ArgumentNullException.ThrowIfNull(handler);
         _clickHandlers.Add(handler);
+        Room(_clickHandlers.Count);
     }
 
     /// <summary>Removes the last registration of <paramref name="handler"/> (an equal delegate: same method, same target), if any.</summary>
@@ -60,9 +64,12 @@ public sealed class Button : Behaviour
             return;
         }
 
-        // A rented snapshot keeps the click allocation-free once warm, and safe when handlers change the list or click again.
-        var snapshot = ArrayPool<Action>.Shared.Rent(count);
+        // A snapshot keeps the click safe when handlers change the list or click again. It is the button's own,
+        // grown to the list's size at most once per size, so a click allocates nothing; a nested click copies.
+        var snapshot = _isClicking ? new Action[count] : Room(count);
         _clickHandlers.CopyTo(snapshot);
+        var isOuter = !_isClicking;
+        _isClicking = true;
         try
         {
             for (var i = 0; i < count; i++)
@@ -73,9 +80,15 @@ public sealed class Button : Behaviour
         finally
         {
             Array.Clear(snapshot, 0, count);
-            ArrayPool<Action>.Shared.Return(snapshot);
+            if (isOuter)
+            {
+                _isClicking = false;
+            }
         }
     }
+
+    // A copy's handlers come with its template's, its snapshot does not: it is made here, with the copy.
+    internal override void OnCopied() => Room(_clickHandlers.Count);
 
     internal bool CanBePressedAt(Vector2 point)
     {
@@ -86,5 +99,15 @@ public sealed class Button : Behaviour
 
         var rect = GetComponent<RectTransform>();
         return rect is not null && rect.Contains(point);
+    }
+
+    private Action[] Room(int count)
+    {
+        if (_snapshot.Length < count)
+        {
+            _snapshot = new Action[Math.Max(count, _snapshot.Length * 2)];
+        }
+
+        return _snapshot;
     }
 }

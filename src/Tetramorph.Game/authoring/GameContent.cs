@@ -8,8 +8,9 @@ public static class GameContent
 {
     public static IReadOnlyCollection<Type> AssetTypes { get; } = [typeof(GameConfig), typeof(LevelTemplate), typeof(AnimatorController)];
 
-    // Each level file is built once, however often the configuration lists it: a level is played as a copy of its
-    // template, so one template serves every entry that names the file.
+    // The contracts of the game's asset types go to the library first. Each level file is built once, however often
+    // the configuration lists it: a level is played as a copy of its template, so one template serves every entry
+    // that names the file.
     public static void Register(World world)
     {
         if (world.Content is not { } content)
@@ -17,6 +18,7 @@ public static class GameContent
             return;
         }
 
+        content.AddContracts(GameContentContracts.Default);
         var built = new Dictionary<string, LevelPrefab>(StringComparer.Ordinal);
         content.RegisterReference<LevelPrefab>(path =>
         {

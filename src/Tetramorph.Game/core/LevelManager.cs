@@ -46,6 +46,7 @@ public sealed class LevelManager : Behaviour
 
     private void Init()
     {
+        Singleton<UIManager>.Required.PrepareTextsFor(LevelPrefab);
         Singleton<UIManager>.Required.SwitchUI(eUIType.UIType.MenuUI);
         ChangerPallet();
         LevelPrefab.ResolveFightSettings();

@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
 using Tetramorph.Engine;
 using Tetramorph.Game.Player;
 
 namespace Tetramorph.Game.Core;
 
+// Content names a level by the path of its file, which the game's content registration builds into one of these.
+[JsonConverter(typeof(ContentPathConverter))]
 public sealed class LevelPrefab : Behaviour
 {
     // Authored references are internal so that the authoring code can assign them, as an editor would.

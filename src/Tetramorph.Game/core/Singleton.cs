@@ -9,17 +9,16 @@ namespace Tetramorph.Game.Core;
 public class Singleton<T> : Behaviour
     where T : Component
 {
-    // The current world's instance, or the mark of a shut-down singleton; held in the world itself, so that the
-    // first look-up in a level allocates nothing.
+    // The current world's instance, or the mark of a shut-down singleton; held in the world itself, so that neither
+    // the first look-up in a level nor the first use of the class in the process allocates anything.
     private static readonly WorldSlot s_held = new();
-    private static readonly object s_shutDown = new();
 
     public static T? Instance
     {
         get
         {
             var held = s_held.Value;
-            if (ReferenceEquals(held, s_shutDown))
+            if (ReferenceEquals(held, SingletonShutDown.Mark))
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed. Returning null.");
                 return null;
@@ -49,16 +48,10 @@ public class Singleton<T> : Behaviour
     /// </summary>
     public static T Required => Instance ?? throw Missing();
 
-    /// <summary>
-    /// Sets up this class's own state now, without looking for an instance, so that the first look-up in the middle
-    /// of a race allocates nothing.
-    /// </summary>
-    public static void Prepare() => GC.KeepAlive(s_held);
-
     private static InvalidOperationException Missing() =>
         new(typeof(T).Name + " is asked for after it was destroyed");
 
-    protected override void OnApplicationQuit() => s_held.Value = s_shutDown;
+    protected override void OnApplicationQuit() => s_held.Value = SingletonShutDown.Mark;
 
-    protected override void OnDestroy() => s_held.Value = s_shutDown;
+    protected override void OnDestroy() => s_held.Value = SingletonShutDown.Mark;
 }

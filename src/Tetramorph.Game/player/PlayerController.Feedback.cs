@@ -13,14 +13,6 @@ public sealed partial class PlayerController
 
     private static void MarkActiveButton(eState.LevelState form) => Singleton<UIManager>.Required.InGameUI.SwitchActiveButton(InGameUI.ButtonFor(form));
 
-    // The pulses' singletons are first asked for on the first change of form; their classes are set up with the runner.
-    private static void PrepareFeedback()
-    {
-        Singleton<CameraController>.Prepare();
-        Singleton<PostProcessController>.Prepare();
-        Singleton<VibrationManager>.Prepare();
-    }
-
     private static void OnTransformationFeedback()
     {
         Singleton<CameraController>.Required.GameplayCameraEffect();

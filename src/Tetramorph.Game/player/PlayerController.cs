@@ -65,7 +65,6 @@ public sealed partial class PlayerController : RunnerController<State, StateMach
 
     private protected override RunnerCore<State, StateMachine, eState.PlayerState> CreateCore()
     {
-        PrepareFeedback();
         var forms = new FormSet<State>(new AlienState(this, StateMachine), new KingKongState(this, StateMachine), new SharkKingState(this, StateMachine), new DragonState(this, StateMachine));
         return new(this, PlayerAnimationController, CreateLocomotion(), forms, CreateState, RunnerForms.FormOf, TraceEventKinds.Player, OnTransformationFeedback, tracedBeforeEntry: eState.PlayerState.Failed);
     }

@@ -17,6 +17,8 @@ public sealed class BossFightUI : Behaviour
     [Serialized]
     internal Label _bossName = null!;
 
+    private string? _writtenName;
+
     public void SubtractVenomHP(float valueToSubstact) => RenewVenomHPBarInf(_venomHPBar.FillAmount - valueToSubstact);
 
     public void SubtractAlienHP(float valueToSubstact) => RenewAlienHPBarInf(_alienHPBar.FillAmount - valueToSubstact);
@@ -25,12 +27,23 @@ public sealed class BossFightUI : Behaviour
 
     public void OnSkipButton() => Singleton<GameManagerBase>.Required.LevelCompleted();
 
+    // The boss's name in upper case, as a title on the bar; written when the level is made, so the fight's first frame
+    // makes no string, and written anew only for a name that differs from the one written.
+    public void PrepareFor(string bossName)
+    {
+        if (bossName != _writtenName)
+        {
+            _writtenName = bossName;
+            _bossName.Text = bossName.ToUpperInvariant();
+        }
+    }
+
     protected override void OnEnable() => Init();
 
-    // Once a fight, as the screen is shown: the name is upper case, as a title on the bar.
+    // Once a fight, as the screen is shown.
     private void Init()
     {
-        _bossName.Text = LevelSettings.BossName.ToUpperInvariant();
+        PrepareFor(LevelSettings.BossName);
         _venomHPBar.FillAmount = 1f;
         _alienHPBar.FillAmount = 1f;
     }

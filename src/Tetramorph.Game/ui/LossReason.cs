@@ -7,6 +7,13 @@ public static class LossReason
     public const string Fell = "You fell!";
     public const string RivalFirst = "The rival finished first";
 
-    public static string Of(bool hasFallen, bool isRivalFirst, string bossName) =>
-        hasFallen ? Fell : isRivalFirst ? RivalFirst : bossName + " won the fight";
+    // The longer of the two texts that name no boss.
+    public static readonly int LongestRaceLoss = Math.Max(Fell.Length, RivalFirst.Length);
+
+    public static string Of(bool hasFallen, bool isRivalFirst, string bossName) => RaceLoss(hasFallen, isRivalFirst) ?? BossWon(bossName);
+
+    // The fall or the rival; null when the race was won and the fight lost.
+    public static string? RaceLoss(bool hasFallen, bool isRivalFirst) => hasFallen ? Fell : isRivalFirst ? RivalFirst : null;
+
+    public static string BossWon(string bossName) => bossName + " won the fight";
 }

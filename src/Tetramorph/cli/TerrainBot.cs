@@ -28,6 +28,7 @@ internal abstract class TerrainBot(World world, double? tapEvery)
 
     private readonly List<(double At, Button? Button)> _planned = [];
     private PlayerController? _player;
+    private PlayerController? _fighter;
     private TerrainKind _lastReading;
     private double _lastReadAt;
     private TerrainKind _plannedFor;
@@ -73,11 +74,23 @@ internal abstract class TerrainBot(World world, double? tapEvery)
             return;
         }
 
-        if (Scene.FindFirst<PlayerController>() is { } player && player.PlayerAnimationController.IsPlayerReadyToHit())
+        if (Fighter() is { } player && player.PlayerAnimationController.IsPlayerReadyToHit())
         {
             world.Pointer.QueuePress(ShowingButtons.OffCanvas);
             _lastTapAt = now;
         }
+    }
+
+    // A scene holds one player's runner, so while the one found last is alive and shown it is the one a search would
+    // find; searching the whole scene again each frame of a fight is what it saves.
+    private PlayerController? Fighter()
+    {
+        if (!_fighter.IsAlive() || !_fighter.Owner.ActiveInHierarchy)
+        {
+            _fighter = Scene.FindFirst<PlayerController>();
+        }
+
+        return _fighter;
     }
 
     private void WatchTerrain()

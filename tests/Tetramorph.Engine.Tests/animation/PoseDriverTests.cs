@@ -65,6 +65,24 @@ public class PoseDriverTests
     }
 
     [Fact]
+    public void A_held_pose_is_put_back_on_a_part_that_other_code_turned_moved_or_scaled_since_the_last_frame()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var (model, _) = Model(Load(Lift));
+        var arm = Find(model, "LeftArm").Transform;
+        world.Step(Frame);
+        var held = (arm.LocalPosition, arm.LocalRotation, arm.LocalScale);
+
+        arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        arm.LocalPosition += Vector3.One;
+        arm.LocalScale = new Vector3(3f);
+        world.Step(Frame);
+
+        Assert.Equal(held, (arm.LocalPosition, arm.LocalRotation, arm.LocalScale));
+    }
+
+    [Fact]
     public void During_a_transition_the_pose_blends_from_the_state_left_to_the_state_entered()
     {
         var world = new World();

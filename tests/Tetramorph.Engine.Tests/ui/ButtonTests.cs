@@ -87,6 +87,58 @@ public sealed class ButtonTests
         Assert.Equal(3, scoreboard.Clicks);
     }
 
+    [Fact]
+    public void A_click_inside_a_click_runs_its_own_handlers_and_the_outer_click_carries_on_with_its_own()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var log = new List<string>();
+        var button = new SceneObject("Button").AddComponent<Button>();
+        var depth = 0;
+        Action after = () => log.Add("after " + depth);
+        button.AddClickHandler(() =>
+        {
+            log.Add("outer " + depth);
+            if (depth++ == 0)
+            {
+                button.RemoveClickHandler(after);
+                button.Click();
+            }
+        });
+        button.AddClickHandler(after);
+
+        button.Click();
+
+        // The nested click saw the list without "after"; the outer one still ran the handlers it began with.
+        Assert.Equal(["outer 0", "outer 1", "after 2"], log);
+    }
+
+    [Fact]
+    public void The_first_click_of_a_button_or_of_a_copy_of_one_allocates_nothing()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var counter = new SceneObject("Counter").AddComponent<ClickCounter>();
+        var template = SceneObject.CreateTemplate("Menu");
+        var templateButton = template.AddComponent<Button>();
+        Action count = counter.Count;
+        for (var i = 0; i < 5; i++)
+        {
+            templateButton.AddClickHandler(count);
+        }
+
+        var copy = Scene.Instantiate(template).GetComponent<Button>()!;
+        templateButton.Click(); // sets up the click's code itself, once per process
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        copy.Click();
+        templateButton.Click();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(15, counter.Clicks);
+    }
+
     private sealed class ClickCounter : Component
     {
         public int Clicks { get; private set; }

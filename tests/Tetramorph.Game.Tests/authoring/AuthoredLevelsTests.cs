@@ -93,7 +93,7 @@ public class AuthoredLevelsTests
         lines[runout] = lines[runout].Replace("\"runout\"", "\"runnout\"", StringComparison.Ordinal);
         content.Write(FirstLevel, string.Join('\n', lines));
 
-        var library = new ContentLibrary(content.Root, error => Assert.Fail("Reported through the callback: " + error));
+        var library = StrictLibrary.Open(content.Root);
         var error = Assert.Throws<ContentException>(() => library.Load<LevelTemplate>(FirstLevel)).Error;
 
         Assert.Equal((FirstLevel, runout + 1, "$.runnout"), (error.File, error.Line, error.JsonPath));
@@ -118,6 +118,5 @@ public class AuthoredLevelsTests
         Assert.All(levels, level => Assert.Same(levels[0], level));
     }
 
-    private static ContentLibrary ShippedContent() =>
-        new(ContentJson.ContentFolder, error => Assert.Fail("Reported through the callback: " + error));
+    private static ContentLibrary ShippedContent() => StrictLibrary.Open(ContentJson.ContentFolder);
 }

@@ -146,7 +146,7 @@ internal static class ContentSchema
         {
             if (range is not { } bounds || bounds.Contains(Convert.ToSingle(value, CultureInfo.InvariantCulture)))
             {
-                names.Add(value.ToString());
+                names.Add((JsonNode?)value.ToString());
             }
         }
 

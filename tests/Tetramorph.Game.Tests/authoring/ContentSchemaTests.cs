@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
@@ -10,8 +9,6 @@ namespace Tetramorph.Game.Tests.Authoring;
 // editor tells a content author what validate would. TETRAMORPH_WRITE_SCHEMAS=1 rewrites them after a change.
 public class ContentSchemaTests
 {
-    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
-
     // Each schema's asset type and the range table its numbers are bounded by; an animator's are checked by the engine alone.
     private static readonly Dictionary<string, (Type Type, IReadOnlyList<ContentRange> Ranges)> s_assets = new()
     {
@@ -26,7 +23,7 @@ public class ContentSchemaTests
     [MemberData(nameof(AssetTypes))]
     public void TheCommittedSchema_IsTheOneTheRangeTableWrites(string assetType)
     {
-        var written = ContentSchema.Of(TypeOf(assetType), RangesOf(assetType)).ToJsonString(s_indented) + "\n";
+        var written = ContentSchema.Of(TypeOf(assetType), RangesOf(assetType)).ToJsonString(IndentedJson.Default.Options) + "\n";
         var path = SchemaPath(assetType);
         if (Environment.GetEnvironmentVariable("TETRAMORPH_WRITE_SCHEMAS") == "1")
         {

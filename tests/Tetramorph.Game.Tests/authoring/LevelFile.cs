@@ -18,8 +18,8 @@ internal static class LevelFile
         // A number outside its range is quoted as the file writes it, which the check reads from the current world's folder.
         using var scope = new World(new WorldOptions { ContentRoot = content.Root }).Activate();
 
-        var errors = Open(content.Root).Validate([typeof(LevelTemplate)]);
-        var library = Open(content.Root);
+        var errors = StrictLibrary.Open(content.Root).Validate([typeof(LevelTemplate)]);
+        var library = StrictLibrary.Open(content.Root);
         if (errors.All(static error => error.IsWarning))
         {
             return (library.Load<LevelTemplate>(RelativePath), errors);
@@ -37,8 +37,4 @@ internal static class LevelFile
         Assert.Empty(errors);
         return level!;
     }
-
-    // Neither the check nor strict loading reports through the callback; only LoadAll does.
-    private static ContentLibrary Open(string root) =>
-        new(root, error => Assert.Fail("Reported through the callback: " + error));
 }

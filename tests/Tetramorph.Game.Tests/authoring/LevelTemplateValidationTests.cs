@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tetramorph.Engine;
 
@@ -22,7 +21,6 @@ public class LevelTemplateValidationTests
         }
         """;
 
-    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
 
     [Theory]
     [InlineData("""{"name": ""}""", "$.name", "no name")]
@@ -172,7 +170,7 @@ public class LevelTemplateValidationTests
         var json = JsonNode.Parse(GoodLevel)!.AsObject();
         json.Remove(key);
 
-        LevelFile.Load(json.ToJsonString(s_indented));
+        LevelFile.Load(json.ToJsonString(IndentedJson.Default.Options));
     }
 
     [Fact]
@@ -181,7 +179,7 @@ public class LevelTemplateValidationTests
         var json = JsonNode.Parse(GoodLevel)!.AsObject();
         json.Remove("sky");
 
-        Assert.Null(LevelFile.Load(json.ToJsonString(s_indented)).Sky);
+        Assert.Null(LevelFile.Load(json.ToJsonString(IndentedJson.Default.Options)).Sky);
         Assert.Null(LevelFile.Load(LevelWith("""{"sky": null}""")).Sky);
     }
 
@@ -234,6 +232,6 @@ public class LevelTemplateValidationTests
             json[key] = value?.DeepClone();
         }
 
-        return json.ToJsonString(s_indented);
+        return json.ToJsonString(IndentedJson.Default.Options);
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
@@ -8,8 +7,6 @@ namespace Tetramorph.Game.Tests.Core;
 // The shipped content in a folder of its own, with one configuration value rewritten as the text given.
 internal sealed class ConfigFile : IDisposable
 {
-    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
-
     private readonly TempContent _content = new(ContentJson.ContentFolder);
 
     public ConfigFile(string record, string field, string json)
@@ -22,7 +19,7 @@ internal sealed class ConfigFile : IDisposable
         var path = Path.Combine(_content.Root, "GameConfig.json");
         var config = JsonNode.Parse(File.ReadAllText(path))!;
         change(config);
-        File.WriteAllText(path, config.ToJsonString(s_indented));
+        File.WriteAllText(path, config.ToJsonString(IndentedJson.Default.Options));
     }
 
     public string Root => _content.Root;

@@ -13,7 +13,7 @@ namespace Tetramorph.Tests.Cli;
 //
 // What is measured is the level's own need, in a world of its own: the process has played a level before, so the
 // one-time set-up of the code itself (its static tables, built once per process) is not taken for the level's. The
-// one thing a frame still makes is the text of a screen it shows: the race's title, the arena's name, the result.
+// screens it shows make nothing either: the race's title, the boss's name over the arena, the result and its time.
 //
 // Run apart from the other tests, so that no collection set off beside it shows in the count.
 [CollectionDefinition(nameof(LevelAllocationTests), DisableParallelization = true)]
@@ -25,9 +25,6 @@ public sealed class LevelAllocationTests
     private const int BossLevel = 7;
     private const int WarmUpLevel = 3;
     private const int MaxFrames = 60 * 120;
-
-    // A screen's texts: its title or numbers, formatted as it is shown.
-    private const int ScreenTextBytes = 256;
 
     private static readonly string[] s_forms = ["Alien", "KingKong", "Shark", "Dragon"];
 
@@ -48,7 +45,7 @@ public sealed class LevelAllocationTests
         Assert.Contains((TraceEventKinds.Player, "Fighting"), run.Events);
         Assert.Contains((TraceEventKinds.Strike, "player"), run.Events);
         var allocating = Enumerable.Range(1, run.Frames - 1)
-            .Where(frame => run.Allocated[frame] > (run.ShowsScreen[frame] ? ScreenTextBytes : 0))
+            .Where(frame => run.Allocated[frame] != 0)
             .Select(frame => $"frame {frame}: {run.Allocated[frame]} bytes");
         Assert.Empty(allocating);
         Assert.True(run.ShowsScreen.Count(shows => shows) >= 3, "the race, the fight and the result were shown");

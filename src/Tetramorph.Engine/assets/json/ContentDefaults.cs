@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tetramorph.Engine;
 
@@ -52,13 +53,13 @@ internal sealed class ContentDefaults(JsonSerializerOptions options, Func<Type, 
         switch (ShapeOf(type))
         {
             case Shape.Record:
-                value ??= Activator.CreateInstance(type)!;
+                value ??= options.GetTypeInfo(type).CreateObject!();
                 CompleteRecord(value, visited);
                 return value;
             case Shape.Array:
                 return CompleteArray((Array?)value ?? Array.CreateInstance(type.GetElementType()!, 0), visited);
             case Shape.List:
-                var list = (IList?)value ?? (IList)Activator.CreateInstance(type)!;
+                var list = (IList?)value ?? (IList)options.GetTypeInfo(type).CreateObject!();
                 CompleteList(list, type.GetGenericArguments()[0], visited);
                 return list;
             default:
@@ -170,8 +171,8 @@ internal sealed class ContentDefaults(JsonSerializerOptions options, Func<Type, 
             return Shape.List;
         }
 
-        var isRecord = !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null
-            && options.GetTypeInfo(type).Kind == System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object;
+        var info = options.GetTypeInfo(type);
+        var isRecord = !type.IsAbstract && info.CreateObject is not null && info.Kind == JsonTypeInfoKind.Object;
         return isRecord ? Shape.Record : Shape.Plain;
     }
 }

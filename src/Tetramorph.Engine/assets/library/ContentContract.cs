@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -9,6 +8,8 @@ namespace Tetramorph.Engine;
 /// How content JSON maps onto the asset classes: members by their exact names, an unknown key an error, the
 /// registered reference types read as paths, and the serializer's contract edited so that a key for a member
 /// kept out of content is unknown and an asset's <c>"$type"</c> and <c>"$schema"</c> are allowed. One serializer per root type.
+/// The contracts themselves come from source-generated serializer contexts: the engine's own, for its asset types, and
+/// those added for the asset types of the code that uses the library; nothing is built by reflection.
 /// </summary>
 internal sealed class ContentContract(ContentReferences references)
 {
@@ -19,6 +20,7 @@ internal sealed class ContentContract(ContentReferences references)
     public const string SchemaField = "$schema";
 
     private readonly Dictionary<Type, (JsonSerializerOptions Options, ContentDefaults Defaults)> _serializers = [];
+    private readonly List<IJsonTypeInfoResolver> _contracts = [EngineContentContracts.Default];
 
     /// <summary>
     /// The serializer for files of <paramref name="rootType"/>. An asset type may itself be a reference type (an
@@ -41,14 +43,21 @@ internal sealed class ContentContract(ContentReferences references)
     /// <summary>Forgets every serializer, for a reference type registered since they were made.</summary>
     public void Reset() => _serializers.Clear();
 
+    /// <summary>Reads content through <paramref name="contracts"/> as well, ahead of those added before it.</summary>
+    public void Add(IJsonTypeInfoResolver contracts)
+    {
+        _contracts.Insert(0, contracts);
+        Reset();
+    }
+
     /// <summary>Whether <paramref name="name"/> is one of the fields every asset file may start with rather than one of its own.</summary>
     public static bool IsHeaderField(string name) => name is TypeField or SchemaField;
 
     private JsonSerializerOptions CreateOptions(Func<Type, bool> isReference)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(DropIgnoredMembers);
-        resolver.Modifiers.Add(AllowHeaderFieldsOnAssets);
+        var resolver = JsonTypeInfoResolver.Combine([.. _contracts])
+            .WithAddedModifier(DropIgnoredMembers)
+            .WithAddedModifier(AllowHeaderFieldsOnAssets);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -94,7 +103,7 @@ internal sealed class ContentContract(ContentReferences references)
         // What the library sets is not content.
         for (var i = info.Properties.Count - 1; i >= 0; i--)
         {
-            if (info.Properties[i].AttributeProvider is MemberInfo { DeclaringType: var declaring } && declaring == typeof(Asset))
+            if (info.Properties[i].DeclaringType == typeof(Asset))
             {
                 info.Properties.RemoveAt(i);
             }

@@ -66,7 +66,7 @@ internal sealed class FuzzFolder : IDisposable
             var bytes = File.ReadAllBytes(FullPath(file));
             foreach (var span in JsonOutline.Of(bytes))
             {
-                if (span.Kind == JsonValueKind.String && JsonSerializer.Deserialize<string>(span.TextIn(bytes)) is { } text && Files.Contains(text))
+                if (span.Kind == JsonValueKind.String && JsonSerializer.Deserialize(span.TextIn(bytes), FuzzStrings.Default.String) is { } text && Files.Contains(text))
                 {
                     references.Add(new FileReference(file, bytes, span, text));
                 }

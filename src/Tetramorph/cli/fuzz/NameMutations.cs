@@ -41,7 +41,7 @@ internal static class NameMutations
     private static Type? AssetTypeOf(byte[] bytes, List<JsonSpan> outline)
     {
         var typeName = outline.Find(static span => span.Path == "$.$type" && span.Kind == JsonValueKind.String);
-        var name = typeName.End > 0 ? JsonSerializer.Deserialize<string>(typeName.TextIn(bytes)) : null;
+        var name = typeName.End > 0 ? JsonSerializer.Deserialize(typeName.TextIn(bytes), FuzzStrings.Default.String) : null;
         return GameContent.AssetTypes.FirstOrDefault(type => type.Name == name);
     }
 

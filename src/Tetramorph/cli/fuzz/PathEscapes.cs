@@ -45,7 +45,7 @@ internal static class PathEscapes
     // The reference rewritten to name path; the case's detail shows it, or what it is where it depends on the case's folder.
     private static ContentMutation Rewrite(FuzzFolder folder, string file, byte[] bytes, JsonSpan reference, string path, string? shown = null)
     {
-        var literal = JsonSerializer.Serialize(path);
+        var literal = JsonSerializer.Serialize(path, FuzzStrings.Default.String);
         File.WriteAllBytes(folder.FullPath(file), reference.ReplacedIn(bytes, literal));
         return new ContentMutation(file, $"{reference.Path} = {shown ?? literal}", true);
     }

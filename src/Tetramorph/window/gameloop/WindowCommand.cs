@@ -15,13 +15,16 @@ public static class WindowCommand
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) => UsageException.Guard(error, () =>
     {
         var options = WindowOptions.Parse(args);
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        using var probe = DisplayProbe.Open();
+        if (probe.WhyNoDisplay is { } reason)
         {
             error.WriteLine("tetramorph: " + reason);
             return 1;
         }
 
+        // The window's input opens its own connection to the display as the window is made; the probe's may go then.
         using var window = new GameWindow(options, output, error);
+        probe.Dispose();
         return window.Run();
     });
 }

@@ -1,38 +1,33 @@
 using System.Text;
+using Tetramorph.Engine;
 
 namespace Tetramorph.Window.UI;
 
 /// <summary>
-/// A label's text split into lines and encoded once as the null-terminated UTF-8 raylib reads, kept per
-/// text, so a frame hands raylib the same bytes again instead of splitting and converting anew. Texts that
-/// change every frame would fill it, so it forgets everything past a bound.
+/// Every label's text encoded as the null-terminated UTF-8 lines raylib reads, kept per label and encoded again only
+/// when the label's text changes, so a frame hands raylib the same bytes instead of converting anew. Labels of worlds
+/// gone would fill it, so it forgets everything past a bound.
 /// </summary>
 internal sealed class TextLines
 {
-    private const int MaxTexts = 512;
+    private const int MaxLabels = 512;
 
-    private readonly Dictionary<string, byte[][]> _lines = new(64, StringComparer.Ordinal);
+    private readonly Dictionary<Label, EncodedLabel> _labels = new(64, ReferenceEqualityComparer.Instance);
 
-    public byte[][] Of(string text)
+    public EncodedLabel Of(Label label)
     {
-        if (_lines.TryGetValue(text, out var lines))
+        if (!_labels.TryGetValue(label, out var lines))
         {
-            return lines;
+            if (_labels.Count >= MaxLabels)
+            {
+                _labels.Clear();
+            }
+
+            lines = new EncodedLabel();
+            _labels.Add(label, lines);
         }
 
-        if (_lines.Count >= MaxTexts)
-        {
-            _lines.Clear();
-        }
-
-        var parts = text.Split('\n');
-        lines = new byte[parts.Length][];
-        for (var i = 0; i < parts.Length; i++)
-        {
-            lines[i] = Encode(parts[i]);
-        }
-
-        _lines.Add(text, lines);
+        lines.Update(label);
         return lines;
     }
 

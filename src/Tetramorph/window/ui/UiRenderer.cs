@@ -20,6 +20,7 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
     private readonly FontSet _fonts = new();
     private readonly TextLines _lines = new();
     private readonly List<SceneObject> _readCanvases = [];
+    private int _labelChanges;
     private Letterbox _box;
     private Vector2 _pointer;
 
@@ -33,13 +34,16 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
     {
         _box = box;
         _pointer = pointerPosition;
+        var changes = Label.Changes;
+        var textsChanged = changes != _labelChanges;
+        _labelChanges = changes;
         var roots = Scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
             if (root.ActiveSelf && root.GetComponent<Canvas>() is not null)
             {
-                ReadTextsOnce(root);
+                ReadTextsIfNew(root, textsChanged);
                 UiTree.Visit(root, this);
             }
         }
@@ -64,39 +68,49 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
             DrawImage(image, pixels, MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * _box.Scale, IsHovered(owner, area));
         }
 
-        if (label is not null && label.IsAlive && label.Text.Length > 0)
+        if (label is not null && label.IsAlive && label.Chars.Length > 0)
         {
             DrawLabel(label, pixels, MathF.Abs(scale.Y) * _box.Scale);
         }
     }
 
-    /// <summary>Draws text centred on a window point, for the host's own overlays.</summary>
-    internal void DrawCentredText(string text, Vector2 centre, float size, RlColor color)
+    /// <summary>Draws a line of null-terminated UTF-8 (<see cref="TextLines.Encode"/>) centred on a window point, for the host's own overlays.</summary>
+    internal void DrawCentredText(byte[] text, Vector2 centre, float size, RlColor color)
     {
         var font = _fonts.Bold;
         var spacing = FontSet.Spacing(font, size);
-        var measure = Raylib.MeasureTextEx(font, text, size, spacing);
-        Raylib.DrawTextEx(font, text, centre - (measure * 0.5f), size, spacing, color);
+        fixed (byte* bytes = text)
+        {
+            var line = (sbyte*)bytes;
+            var measure = Raylib.MeasureTextEx(font, line, size, spacing);
+            Raylib.DrawTextEx(font, line, centre - (measure * 0.5f), size, spacing, color);
+        }
     }
 
     public void Dispose() => _fonts.Dispose();
 
-    // A canvas's texts are encoded when it is first drawn, hidden ones too, so that a widget showing one of its texts
-    // later in a race encodes nothing in that frame.
-    private void ReadTextsOnce(SceneObject canvas)
+    // A canvas's texts are encoded when it is first drawn, and again in the first frame drawn after any label's text or
+    // room has changed, hidden ones too: a text set as its level is made is encoded with that level's first frame, and
+    // a widget showing later in the race, or a text written into room made beforehand, encodes nothing new.
+    private void ReadTextsIfNew(SceneObject canvas, bool textsChanged)
     {
-        if (!_readCanvases.Contains(canvas))
+        var isNew = !_readCanvases.Contains(canvas);
+        if (isNew)
         {
             _readCanvases.Add(canvas);
+        }
+
+        if (isNew || textsChanged)
+        {
             ReadTexts(canvas);
         }
     }
 
     private void ReadTexts(SceneObject node)
     {
-        if (node.GetComponent<Label>() is { Text.Length: > 0 } label)
+        if (node.GetComponent<Label>() is { } label)
         {
-            _lines.Of(label.Text);
+            _lines.Of(label);
         }
 
         var children = node.Children;
@@ -184,19 +198,19 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
 
         var font = label.Bold ? _fonts.Bold : _fonts.Regular;
         var spacing = FontSet.Spacing(font, size);
-        var lines = _lines.Of(label.Text);
+        var lines = _lines.Of(label);
         var lineHeight = size * 1.12f;
-        var y = area.Y + ((area.Height - (lineHeight * lines.Length)) * 0.5f) + ((lineHeight - size) * 0.5f);
+        var y = area.Y + ((area.Height - (lineHeight * lines.LineCount)) * 0.5f) + ((lineHeight - size) * 0.5f);
         var color = SceneRenderer.ToRaylib(label.Color);
 
         // A soft shadow under the letters keeps light text readable over a bright sky.
         var shadow = new RlColor((byte)10, (byte)14, (byte)30, (byte)(color.A * 0.45f));
         var shadowOffset = new Vector2(0f, MathF.Max(1f, size * 0.05f));
-        for (var i = 0; i < lines.Length; i++)
+        fixed (byte* bytes = lines.Bytes)
         {
-            fixed (byte* bytes = lines[i])
+            for (var i = 0; i < lines.LineCount; i++)
             {
-                var line = (sbyte*)bytes;
+                var line = (sbyte*)(bytes + lines.LineStart(i));
                 var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
                 var x = label.Alignment switch
                 {
@@ -207,9 +221,8 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
                 var position = new Vector2(MathF.Round(x), MathF.Round(y));
                 Raylib.DrawTextEx(font, line, position + shadowOffset, size, spacing, shadow);
                 Raylib.DrawTextEx(font, line, position, size, spacing, color);
+                y += lineHeight;
             }
-
-            y += lineHeight;
         }
     }
 }

@@ -17,6 +17,7 @@ internal static class YouLabels
 
     private static readonly RlColor s_fill = SceneRenderer.ToRaylib(RunnerPalette.Player.Marker);
     private static readonly RlColor s_edge = new(24, 18, 10, 230);
+    private static readonly byte[] s_label = TextLines.Encode(YouArrow.Label);
 
     public static void Draw(UiRenderer ui, SceneRenderer scene, in Letterbox box, int width, int height)
     {
@@ -30,11 +31,11 @@ internal static class YouLabels
                 continue;
             }
 
-            ui.DrawCentredText(YouArrow.Label, at + new Vector2(edge, edge), size, s_edge);
-            ui.DrawCentredText(YouArrow.Label, at - new Vector2(edge, edge), size, s_edge);
-            ui.DrawCentredText(YouArrow.Label, at + new Vector2(edge, -edge), size, s_edge);
-            ui.DrawCentredText(YouArrow.Label, at + new Vector2(-edge, edge), size, s_edge);
-            ui.DrawCentredText(YouArrow.Label, at, size, s_fill);
+            ui.DrawCentredText(s_label, at + new Vector2(edge, edge), size, s_edge);
+            ui.DrawCentredText(s_label, at - new Vector2(edge, edge), size, s_edge);
+            ui.DrawCentredText(s_label, at + new Vector2(edge, -edge), size, s_edge);
+            ui.DrawCentredText(s_label, at + new Vector2(-edge, edge), size, s_edge);
+            ui.DrawCentredText(s_label, at, size, s_fill);
         }
     }
 }
