@@ -8,7 +8,8 @@ namespace Tetramorph.Window.Rendering;
 /// toward the sky's horizon colour so the far course melts into the sky instead of ending at a line.
 /// Water's top face ripples and glints over time; blob shadows fade out from their centre.
 /// Each way of dressing a surface is its own compiled program, so a fragment runs only the work its
-/// surface needs: a software renderer would otherwise pay for every branch on every pixel.
+/// surface needs: a software renderer would otherwise pay for every branch on every pixel. Every program
+/// grades what it draws with the frame's <see cref="ViewGrade"/>.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -126,16 +127,16 @@ internal sealed class LitShader : IDisposable
 
         #if MODE == 2
             float r = length(fragTexCoord - vec2(0.5)) * 2.0;
-            finalColor = vec4(base, alpha * (1.0 - smoothstep(0.35, 1.0, r)) * (1.0 - fragFog));
+            finalColor = vec4(grade(base), alpha * (1.0 - smoothstep(0.35, 1.0, r)) * (1.0 - fragFog));
         #else
             vec3 color = base * light + emission.rgb * emission.a;
         #if MODE == 1
             color += shine;
         #endif
         #if MODE == 5
-            finalColor = vec4(mix(color, fogColor, max(fragFog, haze)), alpha);
+            finalColor = vec4(grade(mix(color, fogColor, max(fragFog, haze))), alpha);
         #else
-            finalColor = vec4(mix(color, fogColor, fragFog), alpha);
+            finalColor = vec4(grade(mix(color, fogColor, fragFog)), alpha);
         #endif
         #endif
         }
@@ -151,7 +152,7 @@ internal sealed class LitShader : IDisposable
             Shader shader;
             try
             {
-                shader = ShaderLoader.Load(header + VertexSource, header + FragmentSource, "lighting");
+                shader = ShaderLoader.Load(header + VertexSource, header + ViewGrade.Glsl + FragmentSource, "lighting");
             }
             catch (InvalidOperationException)
             {
@@ -164,11 +165,12 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Sets what holds for the whole frame, in every program.</summary>
-    public void SetFrame(in SceneLighting lighting, Vector3 viewPosition, float seconds)
+    public void SetFrame(in SceneLighting lighting, Vector3 viewPosition, float seconds, in ViewGrade grade)
     {
         foreach (var program in _programs)
         {
             program.SetFrame(lighting, viewPosition, seconds);
+            program.Grade.Send(grade);
         }
     }
 
@@ -205,7 +207,8 @@ internal sealed class LitShader : IDisposable
         private readonly int _timeLoc;
         private readonly int _earthLoc;
         private Vector4 _emission = new(-1f);
-        private SceneLighting? _lighting;
+        private SceneLighting _lighting;
+        private bool _hasLighting;
 
         public Program(Shader shader)
         {
@@ -220,17 +223,21 @@ internal sealed class LitShader : IDisposable
             _viewPosLoc = Raylib.GetShaderLocation(shader, "viewPos");
             _timeLoc = Raylib.GetShaderLocation(shader, "time");
             _earthLoc = Raylib.GetShaderLocation(shader, "earthColor");
+            Grade = new GradeUniforms(shader);
         }
 
         public Shader Shader { get; }
+
+        public GradeUniforms Grade { get; }
 
         public void SetFrame(in SceneLighting lighting, Vector3 viewPosition, float seconds)
         {
             // A variant that does not use a value has no location for it (-1), and raylib skips it. The light
             // changes only with the sky, so it is sent again only then; the eye and the clock move every frame.
-            if (lighting != _lighting)
+            if (!_hasLighting || !SameLight(lighting, _lighting))
             {
                 _lighting = lighting;
+                _hasLighting = true;
                 Raylib.SetShaderValue(Shader, _earthLoc, lighting.EarthColor, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(Shader, _lightDirLoc, lighting.LightDirection, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(Shader, _lightColorLoc, lighting.LightColor, ShaderUniformDataType.Vec3);
@@ -246,6 +253,11 @@ internal sealed class LitShader : IDisposable
                 Raylib.SetShaderValue(Shader, _timeLoc, seconds, ShaderUniformDataType.Float);
             }
         }
+
+        // The values' own operators compare them: a record's equality would make its comparers on the second frame.
+        private static bool SameLight(in SceneLighting a, in SceneLighting b) =>
+            a.LightDirection == b.LightDirection && a.LightColor == b.LightColor && a.AmbientSky == b.AmbientSky && a.AmbientGround == b.AmbientGround
+            && a.FogColor == b.FogColor && a.FogRange == b.FogRange && a.EarthColor == b.EarthColor;
 
         public void SetEmission(Vector4 emission)
         {

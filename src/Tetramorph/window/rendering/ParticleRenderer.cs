@@ -8,6 +8,7 @@ namespace Tetramorph.Window.Rendering;
 /// Draws every live particle of the frame's effects as a sprite of its kind (see <see cref="ParticleQuad"/>),
 /// from one atlas, in as few draws as the count allows. Particles are lit by nothing but their own colour,
 /// test depth so the course hides them, and write none, so see-through sprites never cut holes in each other.
+/// They are drawn with the graded unlit shader, which the scene renderer owns.
 /// </summary>
 internal sealed unsafe class ParticleRenderer : IDisposable
 {
@@ -15,9 +16,10 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     private readonly List<ParticleMesh> _meshes = [new()];
     private Material _material;
 
-    public ParticleRenderer()
+    public ParticleRenderer(Shader shader)
     {
         _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _atlas.Texture;
     }
 
@@ -73,7 +75,8 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
     public void Dispose()
     {
-        // The atlas is unloaded on its own: the material must not take it along.
+        // The atlas and the shader are unloaded by their owners: the material must not take them along.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.UnloadMaterial(_material);
         foreach (var mesh in _meshes)

@@ -11,7 +11,8 @@ namespace Tetramorph.Window.Rendering;
 /// Draws the scene's 3D view: the sky, every live <see cref="MeshRenderer"/> on an active object with its
 /// world pose and size, blob shadows under the parts that cast them, water that moves and every live
 /// particle, seen from the live camera of the scene's camera brain, shaken by the haptic presets played and
-/// graded by the blend of the active post-processing volumes.
+/// graded by the blend of the active post-processing volumes: each shader grades what it draws, so the view
+/// goes straight to the window with its multisampling, and only a frame that glows takes a second, small pass.
 /// <para>
 /// The engine's axes are left-handed (right +x, up +y, forward +z) and raylib's are right-handed, so the
 /// projection mirrors x: a camera looking along +z then shows the player's lane (x &lt; 0) on the left.
@@ -29,15 +30,18 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly UnlitShader _sprites = new(textured: true);
+    private readonly UnlitShader _sky = new(textured: false);
     private readonly ScreenShake _shake = new();
     private readonly SceneWalker _walker = new();
-    private readonly ParticleRenderer _particles = new();
-    private readonly PostProcessPass _post = new();
+    private readonly ParticleRenderer _particles;
+    private readonly BloomPass _bloom = new();
     private Material _material;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
+        _particles = new ParticleRenderer(_sprites.Shader);
     }
 
     /// <summary>Where the pose of the live camera comes from: the camera brain, the course framing until there is one.</summary>
@@ -68,21 +72,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         _walker.Collect(Scene.Roots, pose.Position);
         var lighting = SceneLighting.For(sky, _walker.Earth ?? CoursePalette.GroundEdge);
 
+        // The grade's vignette is placed by the fragment's pixel, so it is worked out on the window's pixels,
+        // which outnumber its size on a high-density screen.
         var look = PostProcessing.Current;
-        var graded = _post.Begin(look, width, height);
+        var grade = ViewGrade.Of(look, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         BeginView(pose, width, height);
-        _shader.SetFrame(lighting, pose.Position, (float)world.Clock.UnscaledElapsed);
+        _shader.SetFrame(lighting, pose.Position, (float)world.Clock.UnscaledElapsed, grade);
+        _sprites.SetFrame(grade);
+        _sky.SetFrame(grade);
         PartsDrawn = 0;
         DrawOpaqueParts();
-        SkyBackdrop.Draw(sky, pose, width, height, FarPlane);
+        SkyBackdrop.Draw(sky, pose, width, height, FarPlane, _sky.Shader);
         DrawShadows();
         DrawTransparentParts();
         _particles.Draw(_walker.Effects, pose);
         EndView();
-        if (graded)
-        {
-            _post.End(look, width, height);
-        }
+        _bloom.Apply(look, width, height);
     }
 
     public void Dispose()
@@ -93,7 +98,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _particles.Dispose();
-        _post.Dispose();
+        _sprites.Dispose();
+        _sky.Dispose();
+        _bloom.Dispose();
     }
 
     /// <summary>The mirrored perspective the scene is drawn with, in System.Numerics' row-vector layout.</summary>

@@ -9,7 +9,8 @@ namespace Tetramorph.Window.Rendering;
 /// The sky's gradient, from its top colour at the top of the window to its horizon colour on the horizon
 /// line and its bottom colour below. It is drawn inside the 3D view after the solid parts, as a wall of
 /// colour just short of the far plane, so the depth test skips every pixel the course already covers and
-/// only the open sky is painted; blending is off, as nothing lies behind it.
+/// only the open sky is painted; blending is off, as nothing lies behind it. It is drawn with the graded
+/// unlit shader, so it takes the frame's look as the course does.
 /// </summary>
 internal static class SkyBackdrop
 {
@@ -17,8 +18,8 @@ internal static class SkyBackdrop
     private const float DistanceShare = 0.95f;
     private const float Overscan = 1.05f;
 
-    /// <summary>Draws the sky; call inside the 3D view, after the opaque parts.</summary>
-    public static void Draw(SkyMaterial sky, in CameraPose pose, int width, int height, float farPlane)
+    /// <summary>Draws the sky with <paramref name="shader"/>; call inside the 3D view, after the opaque parts.</summary>
+    public static void Draw(SkyMaterial sky, in CameraPose pose, int width, int height, float farPlane, Shader shader)
     {
         if (!ViewAxes.TryOf(pose, out var view))
         {
@@ -39,6 +40,7 @@ internal static class SkyBackdrop
         var bottom = centre - (view.Up * halfHeight);
 
         Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(shader);
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -46,7 +48,7 @@ internal static class SkyBackdrop
         Band(top, horizon, across, SceneRenderer.ToRaylib(sky.Top), SceneRenderer.ToRaylib(sky.Horizon));
         Band(horizon, bottom, across, SceneRenderer.ToRaylib(sky.Horizon), SceneRenderer.ToRaylib(sky.Bottom));
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();

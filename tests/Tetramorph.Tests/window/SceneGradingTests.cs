@@ -1,0 +1,220 @@
+using System.Numerics;
+using Tetramorph.Engine;
+using Tetramorph.Window.Rendering;
+using RlColor = Raylib_cs.Color;
+
+namespace Tetramorph.Tests.Window;
+
+// The look of the post-processing volumes as the window draws it: each pixel of a graded frame is the same
+// frame drawn without a volume, put through brightness, contrast, saturation, tint and vignette, whether a
+// lit surface, the sky or a see-through particle made it; and a bloom lights what is bright.
+public sealed class SceneGradingTests : IClassFixture<SceneWindow>
+{
+    // Each value off its neutral one, so a step left out or put in the wrong order shows.
+    private static readonly PostProcessProfile s_strongLook = new()
+    {
+        Tint = new Color(1f, 0.7f, 0.45f, 0.6f),
+        Saturation = 1.4f,
+        Contrast = 1.25f,
+        Brightness = 0.85f,
+        Vignette = 0.7f,
+    };
+
+    private static readonly PostProcessProfile s_greyLook = new() { Saturation = 0f, Contrast = 0.6f, Brightness = 1.3f, Vignette = 0.3f };
+
+    private static readonly Vector3 s_luma = new(0.299f, 0.587f, 0.114f);
+
+    private readonly SceneWindow _window;
+
+    public SceneGradingTests(SceneWindow window) => _window = window;
+
+    [WindowFact]
+    public void EveryPixelOfTheView_IsTheUngradedPixel_ThroughTheGrade_ForAStrongLook() => AssertGraded(s_strongLook);
+
+    [WindowFact]
+    public void EveryPixelOfTheView_IsTheUngradedPixel_ThroughTheGrade_ForAGreyLook() => AssertGraded(s_greyLook);
+
+    // A picture of one bright colour blurs to itself: the glow adds its bright share, scaled by the bloom.
+    [WindowFact]
+    public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength() => AssertGlow(new PostProcessProfile { Bloom = 0.8f });
+
+    // Under a grade the glow is judged on the colour before it and graded with it, as if added before the grade.
+    [WindowFact]
+    public void ABloomUnderAGrade_GlowsAsIfAddedBeforeTheGrade() =>
+        AssertGlow(new PostProcessProfile { Saturation = 1.3f, Contrast = 1.2f, Brightness = 0.9f, Bloom = 0.8f });
+
+    // A white-hot block against a grey sky, too dull to glow on its own: the block's glow reaches a little way out
+    // over the sky below it, and no further.
+    [WindowFact]
+    public void ABloom_SpreadsABrightPartsGlow_OverWhatIsNearIt_Only()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var grey = new Color(0.55f, 0.6f, 0.65f);
+        Scene.Sky = new SkyMaterial { Top = grey, Horizon = grey, Bottom = grey };
+        var block = new SceneObject("Block").AddComponent<MeshRenderer>();
+        block.Size = new Vector3(8f, 8f, 8f);
+        block.Emission = Color.White;
+        // High in the window, so a glow turned upside down would land far from it.
+        var pose = CourseCamera.Framing(SceneWindow.Width / (float)SceneWindow.Height);
+        block.Owner.Transform.Position = pose.Target + new Vector3(0f, 9f, 0f);
+        Assert.True(SceneRenderer.ToScreen(pose, block.Owner.Transform.Position, SceneWindow.Width, SceneWindow.Height, out var blockAt));
+        Assert.True(blockAt.Y < SceneWindow.Height * 0.3f, $"the block stands high in the window ({blockAt})");
+        var plain = _window.Draw(world);
+        AddVolume(new PostProcessProfile { Bloom = 1f });
+
+        var glowing = _window.Draw(world);
+
+        var (middle, row) = ((int)blockAt.X, (int)blockAt.Y);
+        Assert.Equal(new Vector3(1f), Pixel(plain, middle, row));
+        var edge = row;
+        while (Pixel(plain, middle, edge).X > 0.9f)
+        {
+            edge++;
+        }
+
+        var near = Pixel(glowing, middle, edge + 2) - Pixel(plain, middle, edge + 2);
+        Assert.True(Vector3.Dot(near, s_luma) > 6f / 255f, $"the sky just below the block glows: {near * 255f} brighter, {edge - row} px from the block's middle to its edge");
+        AssertNear(Pixel(plain, middle, edge + 150), Pixel(glowing, middle, edge + 150), "the sky far below the block");
+    }
+
+    // A pulse changes the look every frame and switches the glow on: after the first frame that draws it, none of
+    // its frames allocates.
+    [WindowFact]
+    public void FramesOfAChangingLookAndGlow_AllocateNothing()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        Scene.Sky = new SkyMaterial { Top = Color.White, Horizon = new Color(0.9f, 0.9f, 0.8f), Bottom = Color.White };
+        var volume = new SceneObject("Look").AddComponent<PostProcessVolume>();
+        volume.Profile = new PostProcessProfile { Saturation = 1.4f, Contrast = 1.1f, Vignette = 0.5f, Bloom = 0.6f };
+        volume.Weight = 1f / 30f;
+        _window.Draw(world);
+        var renderer = _window.Renderer;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 2; frame <= 30; frame++)
+        {
+            volume.Weight = frame / 30f;
+            Raylib_cs.Raylib.BeginDrawing();
+            renderer.Draw(world, SceneWindow.Width, SceneWindow.Height, 1f / 60f);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private void AssertGlow(PostProcessProfile look)
+    {
+        var sky = new Vector3(0.8f, 0.8f, 0.7f);
+        var world = new World();
+        using var scope = world.Activate();
+        Scene.Sky = new SkyMaterial { Top = ToColor(sky), Horizon = ToColor(sky), Bottom = ToColor(sky) };
+        var (x, y) = (SceneWindow.Width / 2, SceneWindow.Height / 2);
+        var plain = Pixel(_window.Draw(world), x, y);
+        AddVolume(look);
+
+        var glowing = Pixel(_window.Draw(world), x, y);
+
+        var bright = Smoothstep(0.72f, 1f, Vector3.Dot(plain, s_luma));
+        Assert.True(bright > 0.1f, $"the sky is bright enough to glow ({bright})");
+        var middle = new Vector2(0.5f);
+        var graded = Grade(look, plain, middle);
+        var glow = (graded - Grade(look, Vector3.Zero, middle, clamped: false)) * (bright * look.Bloom);
+        AssertNear(Vector3.Clamp(graded + glow, Vector3.Zero, Vector3.One), glowing, "the middle of a glowing sky");
+    }
+
+    private void AssertGraded(PostProcessProfile look)
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        var pose = CourseCamera.Framing(SceneWindow.Width / (float)SceneWindow.Height);
+        Scene.Sky = new SkyMaterial { Top = new Color(0.25f, 0.45f, 0.85f), Horizon = new Color(0.8f, 0.85f, 0.7f), Bottom = new Color(0.6f, 0.55f, 0.5f) };
+        var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
+        ground.Size = new Vector3(40f, 1f, 80f);
+        ground.Color = new Color(0.55f, 0.4f, 0.25f);
+        ground.Owner.Transform.Position = new Vector3(0f, -0.5f, 20f);
+        var haze = Haze(new Vector3(2f, 3f, 12f));
+        world.Step(1f / 60f);
+        Assert.True(SceneRenderer.ToScreen(pose, haze.Owner.Transform.Position, SceneWindow.Width, SceneWindow.Height, out var hazeAt));
+        var plain = _window.Draw(world);
+
+        AddVolume(look);
+        var graded = _window.Draw(world);
+
+        var places = new (string What, int X, int Y)[]
+        {
+            ("the ground in the middle", SceneWindow.Width / 2, SceneWindow.Height / 2),
+            ("the ground in a bottom corner", 12, SceneWindow.Height - 12),
+            ("the sky in a top corner", SceneWindow.Width - 12, 12),
+            ("the sky at the top", SceneWindow.Width / 2, 40),
+            ("the haze over the ground", (int)hazeAt.X, (int)hazeAt.Y),
+        };
+        foreach (var (what, x, y) in places)
+        {
+            var before = Pixel(plain, x, y);
+            var uv = new Vector2((x + 0.5f) / SceneWindow.Width, (y + 0.5f) / SceneWindow.Height);
+            AssertNear(Grade(look, before, uv), Pixel(graded, x, y), $"{what} at ({x}, {y}), {before * 255f} ungraded");
+        }
+
+        // The haze is a see-through sprite: it must mix with the ground under it, or it would say nothing of blending.
+        var hazeBefore = Pixel(plain, (int)hazeAt.X, (int)hazeAt.Y);
+        var groundBefore = Pixel(plain, (int)hazeAt.X, (int)hazeAt.Y + 40);
+        Assert.True(Vector3.Distance(hazeBefore, groundBefore) > 0.05f && Vector3.Distance(hazeBefore, new Vector3(0.9f, 0.95f, 1f)) > 0.05f,
+            $"the haze shows the ground through it ({hazeBefore * 255f} over {groundBefore * 255f})");
+    }
+
+    // The grade, one step after another, in the order the look is defined.
+    private static Vector3 Grade(PostProcessProfile look, Vector3 color, Vector2 uv, bool clamped = true)
+    {
+        color *= look.Brightness;
+        color = ((color - new Vector3(0.5f)) * look.Contrast) + new Vector3(0.5f);
+        var grey = Vector3.Dot(color, s_luma);
+        color = Vector3.Lerp(new Vector3(grey), color, look.Saturation);
+        color *= Vector3.Lerp(Vector3.One, new Vector3(look.Tint.R, look.Tint.G, look.Tint.B), look.Tint.A);
+        var edge = (uv - new Vector2(0.5f)).Length() * 1.41421f;
+        color *= 1f - (look.Vignette * Smoothstep(0.3f, 1f, edge));
+        return clamped ? Vector3.Clamp(color, Vector3.Zero, Vector3.One) : color;
+    }
+
+    private static ParticleEffect Haze(Vector3 at)
+    {
+        var holder = new SceneObject("Haze");
+        holder.Transform.Position = at;
+        var effect = holder.AddComponent<ParticleEffect>();
+        effect.Shape = ParticleShapeKind.Confetti;
+        effect.Bursts = [new ParticleBurst(0f, 1)];
+        effect.EmissionRate = 0f;
+        effect.SpreadAngle = 0f;
+        effect.StartSpeed = FloatRange.Constant(0f);
+        effect.StartSize = FloatRange.Constant(3f);
+        effect.StartLifetime = FloatRange.Constant(100f);
+        effect.StartColor = new Color(0.9f, 0.95f, 1f, 0.5f);
+        effect.EndColor = effect.StartColor;
+        effect.Play();
+        return effect;
+    }
+
+    private static void AddVolume(PostProcessProfile look) => new SceneObject("Look").AddComponent<PostProcessVolume>().Profile = look;
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, string what)
+    {
+        const float tolerance = 3.5f / 255f;
+        var off = Vector3.Abs(expected - actual);
+        Assert.True(MathF.Max(off.X, MathF.Max(off.Y, off.Z)) <= tolerance, $"{what}: expected {expected * 255f}, drawn {actual * 255f}");
+    }
+
+    private static Vector3 Pixel(RlColor[,] pixels, int x, int y)
+    {
+        var pixel = pixels[y, x];
+        return new Vector3(pixel.R, pixel.G, pixel.B) / 255f;
+    }
+
+    private static Color ToColor(Vector3 rgb) => new(rgb.X, rgb.Y, rgb.Z);
+
+    private static float Smoothstep(float from, float to, float x)
+    {
+        var t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
+}

@@ -1,0 +1,86 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tetramorph.Engine;
+using Tetramorph.Window.Rendering;
+
+namespace Tetramorph.Tests.Window;
+
+// A real multisampled raylib window inside the test process, on a virtual screen of its own, with the game's
+// scene renderer: a frame of a world is drawn and read back pixel by pixel. Opened on first use, so a run
+// that skips the window tests opens nothing.
+public sealed class SceneWindow : IDisposable
+{
+    public const int Width = 270;
+    public const int Height = 480;
+
+    private VirtualScreen? _screen;
+    private SceneRenderer? _renderer;
+
+    // The window's scene renderer, for frames drawn without reading them back.
+    public SceneRenderer Renderer => Open();
+
+    // Draws one frame of the world's scene and reads back its pixels, top row first.
+    public Raylib_cs.Color[,] Draw(World world)
+    {
+        var renderer = Open();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Draw(world, Width, Height, 1f / 60f);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            Assert.Equal((Width, Height), (image.Width, image.Height));
+            var pixels = new Raylib_cs.Color[Height, Width];
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    pixels[y, x] = Raylib.GetImageColor(image, x, y);
+                }
+            }
+
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_renderer is not null)
+        {
+            _renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        _screen?.Dispose();
+    }
+
+    [DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
+    private static extern int SetEnvironment(byte[] nullTerminatedName, byte[] nullTerminatedValue, int overwrite);
+
+    private static byte[] NullTerminated(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\0");
+
+    private SceneRenderer Open()
+    {
+        if (_renderer is not null)
+        {
+            return _renderer;
+        }
+
+        // The display must be in the process's own environment, where the windowing library looks for it; one
+        // it cannot reach would crash the process rather than fail.
+        _screen = VirtualScreen.Start();
+        Assert.Equal(0, SetEnvironment(NullTerminated("DISPLAY"), NullTerminated(_screen.Display), 1));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Tetramorph scene test");
+        Assert.True(Raylib.IsWindowReady(), "the test window opened");
+        _renderer = new SceneRenderer();
+        return _renderer;
+    }
+}
