@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tetramorph.Engine;
+using Tetramorph.Window.GameLoop;
 using Tetramorph.Window.Rendering;
 
 namespace Tetramorph.RenderBench;
@@ -11,7 +12,8 @@ internal static class SizeRun
 {
     public static SizeFigures Measure(BenchOptions options, int width, int height, string content, int level, int levelParts)
     {
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        // As the game's window would: multisampled where a graphics card draws, not on a software renderer.
+        Raylib.SetConfigFlags(Multisampling.IsWorthIt() ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(width, height, "Tetramorph render bench");
         Raylib.SetTargetFPS(0);
         try
@@ -105,7 +107,7 @@ internal static class SizeRun
         var frames = f.Plain.Count;
         var scripted = f.Scripted!;
         Console.WriteLine(FormattableString.Invariant(
-            $"window {width}x{height}: largest shipped level index {level}, {levelParts} parts; vsync off, {options.Frames} frames each after {options.Warmup} warm-up frames, taking turns in blocks of {options.Block}"));
+            $"window {width}x{height}{(Multisampling.IsWorthIt() ? ", 4x multisampling" : ", no multisampling (software renderer)")}: largest shipped level index {level}, {levelParts} parts; vsync off, {options.Frames} frames each after {options.Warmup} warm-up frames, taking turns in blocks of {options.Block}"));
         Console.WriteLine(FormattableString.Invariant(
             $"  bare raylib: {Spread(f.Bare)}, {f.BareMeshes} meshes, {f.BareParticles} particles"));
         Console.WriteLine(FormattableString.Invariant(
