@@ -89,11 +89,14 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
         var volume = new SceneObject("Look").AddComponent<PostProcessVolume>();
         volume.Profile = new PostProcessProfile { Saturation = 1.4f, Contrast = 1.1f, Vignette = 0.5f, Bloom = 0.6f };
         volume.Weight = 1f / 30f;
+
+        // A renderer's glow is made in its second frame, so that its first is not held up by it.
+        _window.Draw(world);
         _window.Draw(world);
         var renderer = _window.Renderer;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 2; frame <= 30; frame++)
+        for (var frame = 3; frame <= 30; frame++)
         {
             volume.Weight = frame / 30f;
             Raylib_cs.Raylib.BeginDrawing();

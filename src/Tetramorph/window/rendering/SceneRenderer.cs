@@ -35,7 +35,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ScreenShake _shake = new();
     private readonly SceneWalker _walker = new();
     private readonly ParticleRenderer _particles;
-    private readonly BloomPass _bloom = new();
+    private BloomPass? _bloom;
+    private bool _hasDrawn;
     private Material _material;
 
     public SceneRenderer()
@@ -65,6 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the current world's scene over the whole window.</summary>
     public void Draw(World world, int width, int height, float realSeconds)
     {
+        PrepareBloom();
         _shake.Advance(realSeconds);
         var pose = _shake.Shaken(Camera.Current(width / (float)Math.Max(1, height)));
         LastPose = pose;
@@ -87,7 +89,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTransparentParts();
         _particles.Draw(_walker.Effects, pose);
         EndView();
-        _bloom.Apply(look, width, height);
+        _bloom?.Apply(look, width, height);
     }
 
     public void Dispose()
@@ -100,7 +102,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _particles.Dispose();
         _sprites.Dispose();
         _sky.Dispose();
-        _bloom.Dispose();
+        _bloom?.Dispose();
     }
 
     /// <summary>The mirrored perspective the scene is drawn with, in System.Numerics' row-vector layout.</summary>
@@ -120,6 +122,19 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         screen = new Vector2(((clip.X / clip.W) * 0.5f + 0.5f) * width, (0.5f - ((clip.Y / clip.W) * 0.5f)) * height);
         return true;
+    }
+
+    // The glow's shaders and pictures wait for the second frame, so the first one is not held up by them; they are made
+    // before that frame draws anything, over a window just cleared, so their first run shows nothing. The menu comes
+    // first, so they are ready long before the first glow of a race.
+    private void PrepareBloom()
+    {
+        if (_bloom is null && _hasDrawn)
+        {
+            _bloom = new BloomPass();
+        }
+
+        _hasDrawn = true;
     }
 
     private static void BeginView(in CameraPose pose, int width, int height)
