@@ -142,44 +142,65 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly Program[] _programs = new Program[ModeCount];
+    private readonly Program?[] _programs = new Program?[ModeCount];
 
-    public LitShader()
-    {
-        for (var mode = 0; mode < ModeCount; mode++)
-        {
-            var header = $"#version 330\n#define MODE {mode}\n";
-            Shader shader;
-            try
-            {
-                shader = ShaderLoader.Load(header + VertexSource, header + ViewGrade.Glsl + FragmentSource, "lighting");
-            }
-            catch (InvalidOperationException)
-            {
-                Dispose();
-                throw;
-            }
+    // What holds for the frame being drawn, for a program compiled in the middle of it.
+    private SceneLighting _lighting;
+    private Vector3 _viewPosition;
+    private float _seconds;
+    private ViewGrade _grade;
+    private bool _hasFrame;
 
-            _programs[mode] = new Program(shader);
-        }
-    }
+    /// <summary>
+    /// Compiles the plain surfaces' program, so a driver that cannot compile this shader fails here, as the window
+    /// opens. The others are compiled when a surface first needs one, so the first frame waits only for those it draws
+    /// with, and <see cref="CompileRest"/> compiles the rest before they are needed.
+    /// </summary>
+    public LitShader() => Compile(SurfaceMode);
 
     /// <summary>Sets what holds for the whole frame, in every program.</summary>
     public void SetFrame(in SceneLighting lighting, Vector3 viewPosition, float seconds, in ViewGrade grade)
     {
+        (_lighting, _viewPosition, _seconds, _grade, _hasFrame) = (lighting, viewPosition, seconds, grade, true);
         foreach (var program in _programs)
         {
-            program.SetFrame(lighting, viewPosition, seconds);
-            program.Grade.Send(grade);
+            program?.SetFrame(lighting, viewPosition, seconds);
+            program?.Grade.Send(grade);
         }
     }
 
     /// <summary>The program for a surface mode, with its emission set; unchanged values are not sent again.</summary>
     public Shader For(int mode, Vector4 emission)
     {
-        var program = _programs[mode];
+        var program = _programs[mode] ?? Compile(mode);
         program.SetEmission(emission);
         return program.Shader;
+    }
+
+    /// <summary>Compiles every program not compiled yet.</summary>
+    public void CompileRest()
+    {
+        for (var mode = 0; mode < ModeCount; mode++)
+        {
+            if (_programs[mode] is null)
+            {
+                Compile(mode);
+            }
+        }
+    }
+
+    private Program Compile(int mode)
+    {
+        var header = $"#version 330\n#define MODE {mode}\n";
+        var program = new Program(ShaderLoader.Load(header + VertexSource, header + ViewGrade.Glsl + FragmentSource, "lighting"));
+        if (_hasFrame)
+        {
+            program.SetFrame(_lighting, _viewPosition, _seconds);
+            program.Grade.Send(_grade);
+        }
+
+        _programs[mode] = program;
+        return program;
     }
 
     public void Dispose()

@@ -66,7 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the current world's scene over the whole window.</summary>
     public void Draw(World world, int width, int height, float realSeconds)
     {
-        PrepareBloom();
+        PrepareRest();
         _shake.Advance(realSeconds);
         var pose = _shake.Shaken(Camera.Current(width / (float)Math.Max(1, height)));
         LastPose = pose;
@@ -124,13 +124,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    // The glow's shaders and pictures wait for the second frame, so the first one is not held up by them; they are made
-    // before that frame draws anything, over a window just cleared, so their first run shows nothing. The menu comes
-    // first, so they are ready long before the first glow of a race.
-    private void PrepareBloom()
+    // What the first frame does not draw with waits for the second, so the first is not held up by it: the lighting
+    // programs of the surfaces it did not show, and the glow's shaders and pictures. They are made before that frame
+    // draws anything, over a window just cleared, so the glow's first run shows nothing; the menu comes first, so all
+    // of it is ready long before a race needs it.
+    private void PrepareRest()
     {
         if (_bloom is null && _hasDrawn)
         {
+            _shader.CompileRest();
             _bloom = new BloomPass();
         }
 
