@@ -10,10 +10,8 @@ public static class LossReason
     // The longer of the two texts that name no boss.
     public static readonly int LongestRaceLoss = Math.Max(Fell.Length, RivalFirst.Length);
 
-    public static string Of(bool hasFallen, bool isRivalFirst, string bossName) => RaceLoss(hasFallen, isRivalFirst) ?? BossWon(bossName);
-
-    // The fall or the rival; null when the race was won and the fight lost.
-    public static string? RaceLoss(bool hasFallen, bool isRivalFirst) => hasFallen ? Fell : isRivalFirst ? RivalFirst : null;
+    // What ended the level: the fall, the rival, or else the fight, told by the boss's text, made ahead with BossWon.
+    public static string Of(bool hasFallen, bool isRivalFirst, string bossWon) => hasFallen ? Fell : isRivalFirst ? RivalFirst : bossWon;
 
     public static string BossWon(string bossName) => bossName + " won the fight";
 }

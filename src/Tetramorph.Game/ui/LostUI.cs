@@ -37,7 +37,7 @@ public sealed class LostUI : Behaviour
     {
         var hasFallen = Singleton<PlayerController>.Required.HasFallen;
         PrepareFor(Singleton<LevelManager>.Required.LevelPrefab.BossName);
-        _reason.Text = LossReason.RaceLoss(hasFallen, Singleton<FinishHanlder>.Required.IsRivalFirst) ?? _bossWon;
+        _reason.Text = LossReason.Of(hasFallen, Singleton<FinishHanlder>.Required.IsRivalFirst, _bossWon);
         Singleton<UIManager>.Required.WriteRaceTime(_time);
     }
 }

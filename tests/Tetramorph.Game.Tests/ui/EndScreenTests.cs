@@ -15,7 +15,7 @@ public class EndScreenTests
     [InlineData(false, false, "Venom", "Venom won the fight")]
     [InlineData(false, false, "Grub", "Grub won the fight")]
     public void TheReason_NamesWhatEndedTheLevel(bool hasFallen, bool isRivalFirst, string bossName, string reason) =>
-        Assert.Equal(reason, LossReason.Of(hasFallen, isRivalFirst, bossName));
+        Assert.Equal(reason, LossReason.Of(hasFallen, isRivalFirst, LossReason.BossWon(bossName)));
 
     [Fact]
     public void FallingIntoAGap_IsLostBecauseTheRunnerFell()
