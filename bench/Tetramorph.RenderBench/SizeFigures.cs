@@ -1,8 +1,24 @@
 namespace Tetramorph.RenderBench;
 
 // The figures of one window size: frame times of each kind, what the frames drew and allocated, and the scripted level.
-internal sealed record SizeFigures(int Width, int Height, FrameTimes Bare, FrameTimes Plain, FrameTimes Drawing, FrameTimes Graded, int BareMeshes, int BareParticles)
+internal sealed class SizeFigures(int width, int height, int bareMeshes, int bareParticles)
 {
+    public int Width => width;
+
+    public int Height => height;
+
+    public int BareMeshes => bareMeshes;
+
+    public int BareParticles => bareParticles;
+
+    public FrameTimes Bare { get; } = new();
+
+    public FrameTimes Plain { get; } = new();
+
+    public FrameTimes Drawing { get; } = new();
+
+    public FrameTimes Graded { get; } = new();
+
     public long StepBytes { get; set; }
 
     public long DrawBytes { get; set; }
@@ -13,5 +29,5 @@ internal sealed record SizeFigures(int Width, int Height, FrameTimes Bare, Frame
 
     public long ParticlesDrawn { get; set; }
 
-    public ScriptedFigures? Scripted { get; init; }
+    public ScriptedFigures? Scripted { get; set; }
 }

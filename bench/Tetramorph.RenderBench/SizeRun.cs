@@ -19,7 +19,7 @@ internal static class SizeRun
         try
         {
             var figures = MeasureRace(options, width, height, content, level);
-            figures = figures with { Scripted = ScriptedLevel.Play(content, width, height) };
+            figures.Scripted = ScriptedLevel.Play(content, width, height);
             Print(options, width, height, level, levelParts, figures);
             return figures;
         }
@@ -43,7 +43,7 @@ internal static class SizeRun
             bare.Draw();
         }
 
-        var figures = new SizeFigures(width, height, new FrameTimes(), new FrameTimes(), new FrameTimes(), new FrameTimes(), bare.Meshes, bare.Particles);
+        var figures = new SizeFigures(width, height, bare.Meshes, bare.Particles);
         for (var done = 0; done < options.Frames; done += options.Block)
         {
             var block = Math.Min(options.Block, options.Frames - done);

@@ -129,8 +129,8 @@ internal sealed unsafe class BloomPass : IDisposable
 
         Box(_resolved.Texture, _quarter, _box, _texelLoc);
         Box(_quarter.Texture, _sixteenth, _box, _texelLoc);
-        var tint = Vector3.Lerp(Vector3.One, new Vector3(look.Tint.R, look.Tint.G, look.Tint.B), look.Tint.A);
-        var tintLuma = Vector3.Dot(tint, new Vector3(0.299f, 0.587f, 0.114f));
+        var tint = ViewGrade.TintOf(look);
+        var tintLuma = Vector3.Dot(tint, ViewGrade.Luma);
         var lift = 0.5f * (1f - look.Contrast);
         Raylib.SetShaderValue(_glow, _ungradeLoc, new Vector4(look.Contrast * look.Brightness * tintLuma, lift * tintLuma, look.Vignette, 0f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_glow, _gradeOffsetLoc, tint * lift, ShaderUniformDataType.Vec3);

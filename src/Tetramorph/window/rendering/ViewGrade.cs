@@ -42,12 +42,13 @@ internal readonly record struct ViewGrade(Matrix4x4 Transform, Vector3 Vignette)
     /// <inheritdoc cref="TransformUniform"/>
     public const string VignetteUniform = "gradeVignette";
 
-    private static readonly Vector3 s_luma = new(0.299f, 0.587f, 0.114f);
+    /// <summary>Rec.601's weights of red, green and blue in a colour's luma.</summary>
+    public static readonly Vector3 Luma = new(0.299f, 0.587f, 0.114f);
 
     /// <summary>The grade of <paramref name="blend"/> over a view of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public static ViewGrade Of(in PostProcessBlend blend, int width, int height)
     {
-        var tint = Vector3.Lerp(Vector3.One, new Vector3(blend.Tint.R, blend.Tint.G, blend.Tint.B), blend.Tint.A);
+        var tint = TintOf(blend);
         var scale = blend.Contrast * blend.Brightness;
         var saturation = blend.Saturation;
 
@@ -56,12 +57,16 @@ internal readonly record struct ViewGrade(Matrix4x4 Transform, Vector3 Vignette)
         // through unchanged but for the tint.
         var offset = tint * (0.5f * (1f - blend.Contrast));
         var transform = new Matrix4x4(
-            tint.X * scale * Mix(saturation, s_luma.X, 1f), tint.X * scale * Mix(saturation, s_luma.Y, 0f), tint.X * scale * Mix(saturation, s_luma.Z, 0f), offset.X,
-            tint.Y * scale * Mix(saturation, s_luma.X, 0f), tint.Y * scale * Mix(saturation, s_luma.Y, 1f), tint.Y * scale * Mix(saturation, s_luma.Z, 0f), offset.Y,
-            tint.Z * scale * Mix(saturation, s_luma.X, 0f), tint.Z * scale * Mix(saturation, s_luma.Y, 0f), tint.Z * scale * Mix(saturation, s_luma.Z, 1f), offset.Z,
+            tint.X * scale * Mix(saturation, Luma.X, 1f), tint.X * scale * Mix(saturation, Luma.Y, 0f), tint.X * scale * Mix(saturation, Luma.Z, 0f), offset.X,
+            tint.Y * scale * Mix(saturation, Luma.X, 0f), tint.Y * scale * Mix(saturation, Luma.Y, 1f), tint.Y * scale * Mix(saturation, Luma.Z, 0f), offset.Y,
+            tint.Z * scale * Mix(saturation, Luma.X, 0f), tint.Z * scale * Mix(saturation, Luma.Y, 0f), tint.Z * scale * Mix(saturation, Luma.Z, 1f), offset.Z,
             0f, 0f, 0f, 1f);
         return new ViewGrade(transform, new Vector3(blend.Vignette, 1f / Math.Max(1, width), 1f / Math.Max(1, height)));
     }
+
+    /// <summary>What the tint multiplies each channel by: its colour mixed in from white by its alpha.</summary>
+    public static Vector3 TintOf(in PostProcessBlend blend) =>
+        Vector3.Lerp(Vector3.One, new Vector3(blend.Tint.R, blend.Tint.G, blend.Tint.B), blend.Tint.A);
 
     // One weight of the saturation's row: its share of the luma, and all of the channel's own.
     private static float Mix(float saturation, float luma, float own) => (saturation * own) + ((1f - saturation) * luma);
