@@ -33,6 +33,12 @@ internal static class SizeRun
     {
         using var game = new GameFrames(content, level, pressDelay: 1.0);
         RaceEffects.AddTo(new SceneObject("Race Effects"));
+
+        // The look of a transformation pulse, switched on for the graded blocks only, so that plain and graded
+        // frames draw the same stretch of the race.
+        var look = RaceEffects.AddLook(new SceneObject("Look"));
+        Warm(game, options, width, height);
+        look.Enabled = false;
         Warm(game, options, width, height);
 
         var walker = new SceneWalker();
@@ -66,27 +72,24 @@ internal static class SizeRun
                 figures.PartsDrawn += game.Scene.PartsDrawn;
                 figures.ParticlesDrawn += game.Scene.ParticlesDrawn;
             }
+
+            look.Enabled = true;
+            for (var i = 0; i < block; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                figures.GradedBytes += game.Step() + game.Draw(width, height);
+                figures.Graded.Add(start, Stopwatch.GetTimestamp());
+            }
+
+            look.Enabled = false;
         }
 
         if (options.ShotsFolder is { } shots)
         {
             Shots.Save(shots, $"bench-game-{width}x{height}", () => game.Draw(width, height));
             Shots.Save(shots, $"bench-bare-{width}x{height}", bare.Draw);
-        }
-
-        // The same frames while a post-processing volume grades the picture, as during a transformation pulse.
-        var look = RaceEffects.AddLook(new SceneObject("Look"));
-        Warm(game, options, width, height);
-        for (var i = 0; i < options.Frames / 2; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            figures.GradedBytes += game.Step() + game.Draw(width, height);
-            figures.Graded.Add(start, Stopwatch.GetTimestamp());
-        }
-
-        if (options.ShotsFolder is { } lookShots)
-        {
-            Shots.Save(lookShots, $"bench-game-graded-{width}x{height}", () => game.Draw(width, height));
+            look.Enabled = true;
+            Shots.Save(shots, $"bench-game-graded-{width}x{height}", () => game.Draw(width, height));
         }
 
         Scene.Destroy(look.Owner);
@@ -107,7 +110,7 @@ internal static class SizeRun
         var frames = f.Plain.Count;
         var scripted = f.Scripted!;
         Console.WriteLine(FormattableString.Invariant(
-            $"window {width}x{height}{(Multisampling.IsWorthIt() ? ", 4x multisampling" : ", no multisampling (software renderer)")}: largest shipped level index {level}, {levelParts} parts; vsync off, {options.Frames} frames each after {options.Warmup} warm-up frames, taking turns in blocks of {options.Block}"));
+            $"window {width}x{height}{(Multisampling.IsWorthIt() ? ", 4x multisampling" : ", no multisampling (software renderer)")}: largest shipped level index {level}, {levelParts} parts; vsync off, {options.Frames} frames each after {options.Warmup} warm-up frames, bare, plain and graded taking turns in blocks of {options.Block}"));
         Console.WriteLine(FormattableString.Invariant(
             $"  bare raylib: {Spread(f.Bare)}, {f.BareMeshes} meshes, {f.BareParticles} particles"));
         Console.WriteLine(FormattableString.Invariant(
