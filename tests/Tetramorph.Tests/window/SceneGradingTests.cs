@@ -34,20 +34,30 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
     [WindowFact]
     public void EveryPixelOfTheView_IsTheUngradedPixel_ThroughTheGrade_ForAGreyLook() => AssertGraded(s_greyLook);
 
-    // A picture of one bright colour blurs to itself: the glow adds its bright share, scaled by the bloom.
-    [WindowFact]
-    public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength() => AssertGlow(new PostProcessProfile { Bloom = 0.8f });
+    // A picture of one bright colour blurs to itself: the glow adds its bright share, scaled by the bloom. The glow
+    // is worked out from a copy of the window's picture, made one way in a multisampled window and another in a
+    // window without, so each glow test runs in both.
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength(bool multisampled) =>
+        AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled);
 
     // Under a grade the glow is judged on the colour before it and graded with it, as if added before the grade.
-    [WindowFact]
-    public void ABloomUnderAGrade_GlowsAsIfAddedBeforeTheGrade() =>
-        AssertGlow(new PostProcessProfile { Saturation = 1.3f, Contrast = 1.2f, Brightness = 0.9f, Bloom = 0.8f });
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABloomUnderAGrade_GlowsAsIfAddedBeforeTheGrade(bool multisampled) =>
+        AssertGlow(new PostProcessProfile { Saturation = 1.3f, Contrast = 1.2f, Brightness = 0.9f, Bloom = 0.8f }, multisampled);
 
     // A white-hot block against a grey sky, too dull to glow on its own: the block's glow reaches a little way out
     // over the sky below it, and no further.
-    [WindowFact]
-    public void ABloom_SpreadsABrightPartsGlow_OverWhatIsNearIt_Only()
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABloom_SpreadsABrightPartsGlow_OverWhatIsNearIt_Only(bool multisampled)
     {
+        _window.Multisampled = multisampled;
         var world = new World();
         using var scope = world.Activate();
         var grey = new Color(0.55f, 0.6f, 0.65f);
@@ -80,9 +90,12 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
 
     // A pulse changes the look every frame and switches the glow on: after the first frame that draws it, none of
     // its frames allocates.
-    [WindowFact]
-    public void FramesOfAChangingLookAndGlow_AllocateNothing()
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FramesOfAChangingLookAndGlow_AllocateNothing(bool multisampled)
     {
+        _window.Multisampled = multisampled;
         var world = new World();
         using var scope = world.Activate();
         Scene.Sky = new SkyMaterial { Top = Color.White, Horizon = new Color(0.9f, 0.9f, 0.8f), Bottom = Color.White };
@@ -107,8 +120,9 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private void AssertGlow(PostProcessProfile look)
+    private void AssertGlow(PostProcessProfile look, bool multisampled)
     {
+        _window.Multisampled = multisampled;
         var sky = new Vector3(0.8f, 0.8f, 0.7f);
         var world = new World();
         using var scope = world.Activate();

@@ -5,9 +5,9 @@ using Tetramorph.Window.Rendering;
 
 namespace Tetramorph.Tests.Window;
 
-// A real multisampled raylib window inside the test process, on a virtual screen of its own, with the game's
-// scene renderer: a frame of a world is drawn and read back pixel by pixel. Opened on first use, so a run
-// that skips the window tests opens nothing.
+// A real raylib window inside the test process, multisampled unless asked otherwise, on a virtual screen of its
+// own, with the game's scene renderer: a frame of a world is drawn and read back pixel by pixel. Opened on first
+// use, so a run that skips the window tests opens nothing.
 public sealed class SceneWindow : IDisposable
 {
     public const int Width = 270;
@@ -15,6 +15,21 @@ public sealed class SceneWindow : IDisposable
 
     private VirtualScreen? _screen;
     private SceneRenderer? _renderer;
+    private bool _multisampled = true;
+
+    // Whether the window is multisampled; changing it opens a new window, with a new renderer, on the next draw.
+    public bool Multisampled
+    {
+        get => _multisampled;
+        set
+        {
+            if (value != _multisampled)
+            {
+                Close();
+                _multisampled = value;
+            }
+        }
+    }
 
     // The window's scene renderer, for frames drawn without reading them back.
     public SceneRenderer Renderer => Open();
@@ -51,12 +66,7 @@ public sealed class SceneWindow : IDisposable
 
     public void Dispose()
     {
-        if (_renderer is not null)
-        {
-            _renderer.Dispose();
-            Raylib.CloseWindow();
-        }
-
+        Close();
         _screen?.Dispose();
     }
 
@@ -64,6 +74,16 @@ public sealed class SceneWindow : IDisposable
     private static extern int SetEnvironment(byte[] nullTerminatedName, byte[] nullTerminatedValue, int overwrite);
 
     private static byte[] NullTerminated(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\0");
+
+    private void Close()
+    {
+        if (_renderer is not null)
+        {
+            _renderer.Dispose();
+            Raylib.CloseWindow();
+            _renderer = null;
+        }
+    }
 
     private SceneRenderer Open()
     {
@@ -74,10 +94,14 @@ public sealed class SceneWindow : IDisposable
 
         // The display must be in the process's own environment, where the windowing library looks for it; one
         // it cannot reach would crash the process rather than fail.
-        _screen = VirtualScreen.Start();
-        Assert.Equal(0, SetEnvironment(NullTerminated("DISPLAY"), NullTerminated(_screen.Display), 1));
+        if (_screen is null)
+        {
+            _screen = VirtualScreen.Start();
+            Assert.Equal(0, SetEnvironment(NullTerminated("DISPLAY"), NullTerminated(_screen.Display), 1));
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(_multisampled ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(Width, Height, "Tetramorph scene test");
         Assert.True(Raylib.IsWindowReady(), "the test window opened");
         _renderer = new SceneRenderer();

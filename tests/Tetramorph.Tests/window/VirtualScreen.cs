@@ -31,6 +31,9 @@ internal sealed class VirtualScreen : IDisposable
             ? $"no display and no Xvfb on this machine (install the xvfb package; {RequireVariable}=1 makes this a failure)"
             : null;
 
+    // Why a test that needs a window is skipped here, or null when it runs: never skipped where one is required.
+    public static string? SkipReason => IsRequired ? null : Unavailable();
+
     public static VirtualScreen Start()
     {
         if (XvfbPath is not { } xvfb)

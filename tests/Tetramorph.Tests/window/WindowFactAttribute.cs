@@ -7,9 +7,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!VirtualScreen.IsRequired && VirtualScreen.Unavailable() is { } reason)
-        {
-            Skip = reason;
-        }
+        Skip = VirtualScreen.SkipReason;
     }
 }

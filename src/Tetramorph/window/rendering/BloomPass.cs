@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tetramorph.Engine;
 using Color = Raylib_cs.Color;
@@ -7,20 +6,16 @@ using Color = Raylib_cs.Color;
 namespace Tetramorph.Window.Rendering;
 
 /// <summary>
-/// The glow of what is bright in the finished, graded view, worked out small and laid over it: the window's
-/// multisampled picture is resolved into a texture of its size and boxed down, four by four at a time, to a
-/// sixteenth of it; the bright share of that blur, blended with a four times wider one, is added over the view in
-/// one full-screen draw. It runs only on frames whose bloom is above zero. On a software renderer building
-/// mipmaps costs more than all the rest, and one wide box in a pass as small as a sixteenth runs on one thread,
-/// so the picture shrinks in steps.
+/// The glow of what is bright in the finished, graded view, worked out small and laid over it. The window's picture
+/// is copied into a texture a quarter of its width and height: straight, where the window is not multisampled, or
+/// resolved at its own size and boxed down four by four. The glow is then worked out at a sixteenth, from the mean of
+/// the 4 x 4 quarter texels under each of its texels blended with a wider blur, and added over the view in one
+/// full-screen draw. It runs only on frames whose bloom is above zero. On a software renderer every pass costs a
+/// good share of a millisecond however small it is, and building mipmaps costs more than all the rest, so the glow
+/// takes as few passes as it can: three where the window can be copied small.
 /// </summary>
-internal sealed unsafe class BloomPass : IDisposable
+internal sealed class BloomPass : IDisposable
 {
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     // The mean of the 4 x 4 texels about a point between texels: four bilinear reads, each between four of them.
     private const string BoxFunction = """
         #version 330
@@ -47,56 +42,65 @@ internal sealed unsafe class BloomPass : IDisposable
         }
         """;
 
-    // The glow is where the blend of two blurs is bright, fading in from a luma of 0.72 to full at 1: the picture
-    // boxed to a sixteenth, and the mean of the 4 x 4 of its texels about each, four times as wide. The picture is
-    // already graded, and the glow is judged and added as it would be before the grade: the luma is taken back
-    // through the grade's contrast, brightness, tint (by its luma) and vignette, and the grade's offset is taken
-    // out of the colour, leaving the grade's scaling of the glow that the grade would have given it.
+    // The glow is where the blend of two blurs of the quarter picture is bright, fading in from a luma of 0.72 to full
+    // at 1: the mean of the 4 x 4 texels under each of its own, and a wider one, the mean of the middles of the four
+    // such patches diagonally next to it (one bilinear read each). The picture is already graded, and the glow is judged and added as it would be before the grade:
+    // the luma is taken back through the grade's contrast, brightness, tint (by its luma) and vignette, and the
+    // grade's offset is taken out of the colour, leaving the grade's scaling of the glow that the grade would have
+    // given it.
     private const string GlowSource = BoxFunction + """
         uniform vec4 ungrade;
         uniform vec3 gradeOffset;
 
         void main()
         {
-            vec3 wide = texture(texture0, fragTexCoord).rgb * 0.6 + box(fragTexCoord) * 0.4;
+            vec2 apart = texel * 4.0;
+            vec3 around = (texture(texture0, fragTexCoord - apart).rgb + texture(texture0, fragTexCoord + vec2(apart.x, -apart.y)).rgb
+                + texture(texture0, fragTexCoord + vec2(-apart.x, apart.y)).rgb + texture(texture0, fragTexCoord + apart).rgb) * 0.25;
+            vec3 wide = box(fragTexCoord) * 0.6 + around * 0.4;
             float kept = 1.0 - ungrade.z * smoothstep(0.3, 1.0, length(fragTexCoord - 0.5) * 1.41421);
             float light = (dot(wide, vec3(0.299, 0.587, 0.114)) / max(kept, 0.001) - ungrade.y) / max(ungrade.x, 0.001);
             finalColor = vec4(max(wide - gradeOffset * kept, 0.0) * smoothstep(0.72, 1.0, light), 1.0);
         }
         """;
 
-    // rlgl's blit, which Raylib-cs 7.0.2 binds without its arguments; looked up once, so no frame pays for the lookup.
-    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
+    private readonly WindowCopy _copy = new();
+    // Only where the window's picture cannot be copied small.
     private readonly Shader _box;
     private readonly Shader _glow;
     private readonly int _texelLoc;
     private readonly int _glowTexelLoc;
     private readonly int _ungradeLoc;
     private readonly int _gradeOffsetLoc;
+
+    // The window's picture at its own size, kept only where it cannot be copied small.
     private RenderTexture2D _resolved;
     private RenderTexture2D _quarter;
-    private RenderTexture2D _sixteenth;
     private RenderTexture2D _glowTarget;
+    private int _wide;
+    private int _high;
 
     public BloomPass()
     {
-        _box = ShaderLoader.Load(null, BoxSource, "bloom blur");
-        try
+        _glow = ShaderLoader.Load(null, GlowSource, "bloom glow");
+        if (!_copy.CanShrink)
         {
-            _glow = ShaderLoader.Load(null, GlowSource, "bloom glow");
-        }
-        catch (InvalidOperationException)
-        {
-            Raylib.UnloadShader(_box);
-            throw;
+            try
+            {
+                _box = ShaderLoader.Load(null, BoxSource, "bloom blur");
+            }
+            catch (InvalidOperationException)
+            {
+                Raylib.UnloadShader(_glow);
+                throw;
+            }
+
+            _texelLoc = Raylib.GetShaderLocation(_box, "texel");
         }
 
-        _texelLoc = Raylib.GetShaderLocation(_box, "texel");
         _glowTexelLoc = Raylib.GetShaderLocation(_glow, "texel");
         _ungradeLoc = Raylib.GetShaderLocation(_glow, "ungrade");
         _gradeOffsetLoc = Raylib.GetShaderLocation(_glow, "gradeOffset");
-        var raylib = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
-        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(raylib, "rlBlitFramebuffer");
 
         // One run now, over whatever the window holds before its first frame clears it: the pictures are made and
         // every shader and state the glow uses has been through the driver once, so a race's first glowing frame
@@ -120,21 +124,22 @@ internal sealed unsafe class BloomPass : IDisposable
 
         Fit(pixelsWide, pixelsHigh);
 
-        // A multisampled picture can be resolved only into one of its own size; the shrinking happens after.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _resolved.Id);
-        _blitFramebuffer(0, 0, pixelsWide, pixelsHigh, 0, 0, pixelsWide, pixelsHigh, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        if (_copy.CanShrink)
+        {
+            _copy.Into(_quarter, pixelsWide, pixelsHigh);
+        }
+        else
+        {
+            _copy.Into(_resolved, pixelsWide, pixelsHigh);
+            Box(_resolved.Texture, _quarter, _box, _texelLoc);
+        }
 
-        Box(_resolved.Texture, _quarter, _box, _texelLoc);
-        Box(_quarter.Texture, _sixteenth, _box, _texelLoc);
         var tint = ViewGrade.TintOf(look);
         var tintLuma = Vector3.Dot(tint, ViewGrade.Luma);
         var lift = 0.5f * (1f - look.Contrast);
         Raylib.SetShaderValue(_glow, _ungradeLoc, new Vector4(look.Contrast * look.Brightness * tintLuma, lift * tintLuma, look.Vignette, 0f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_glow, _gradeOffsetLoc, tint * lift, ShaderUniformDataType.Vec3);
-        Box(_sixteenth.Texture, _glowTarget, _glow, _glowTexelLoc);
+        Box(_quarter.Texture, _glowTarget, _glow, _glowTexelLoc);
 
         var glow = _glowTarget.Texture;
         Raylib.BeginBlendMode(BlendMode.Additive);
@@ -145,8 +150,11 @@ internal sealed unsafe class BloomPass : IDisposable
     public void Dispose()
     {
         Release();
-        Raylib.UnloadShader(_box);
         Raylib.UnloadShader(_glow);
+        if (_box.Id != 0)
+        {
+            Raylib.UnloadShader(_box);
+        }
     }
 
     // Pictures are stored upside down: a negative source height turns them the right way up.
@@ -173,21 +181,25 @@ internal sealed unsafe class BloomPass : IDisposable
 
     private void Fit(int pixelsWide, int pixelsHigh)
     {
-        if (_resolved.Texture.Width == pixelsWide && _resolved.Texture.Height == pixelsHigh)
+        if (_wide == pixelsWide && _high == pixelsHigh)
         {
             return;
         }
 
         Release();
-        _resolved = Load(pixelsWide, pixelsHigh);
+        (_wide, _high) = (pixelsWide, pixelsHigh);
+        if (!_copy.CanShrink)
+        {
+            _resolved = Load(pixelsWide, pixelsHigh);
+        }
+
         _quarter = Load((pixelsWide + 3) / 4, (pixelsHigh + 3) / 4);
-        _sixteenth = Load((_quarter.Texture.Width + 3) / 4, (_quarter.Texture.Height + 3) / 4);
-        _glowTarget = Load(_sixteenth.Texture.Width, _sixteenth.Texture.Height);
+        _glowTarget = Load((_quarter.Texture.Width + 3) / 4, (_quarter.Texture.Height + 3) / 4);
     }
 
     private void Release()
     {
-        foreach (var target in (ReadOnlySpan<RenderTexture2D>)[_resolved, _quarter, _sixteenth, _glowTarget])
+        foreach (var target in (ReadOnlySpan<RenderTexture2D>)[_resolved, _quarter, _glowTarget])
         {
             if (target.Id != 0)
             {
@@ -197,7 +209,7 @@ internal sealed unsafe class BloomPass : IDisposable
 
         _resolved = default;
         _quarter = default;
-        _sixteenth = default;
         _glowTarget = default;
+        (_wide, _high) = (0, 0);
     }
 }
