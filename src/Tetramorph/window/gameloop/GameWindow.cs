@@ -76,16 +76,19 @@ public sealed class GameWindow : IDisposable
     {
         // The content loads and the scene is built on a worker while the window opens and the renderers
         // compile their shaders: neither side touches the other's part, and start-up takes the longer of the two.
-        // The worker then synthesizes the sounds while the game already runs; they are heard once made.
+        // The worker then synthesizes the sounds while the game already runs; they are heard once made. The
+        // particles' sprites and the fonts' glyphs are painted on two more while the window opens.
         Task? booting = null;
         try
         {
             OpenAudio();
             booting = Task.Run(Boot);
+            var particleSprites = Task.Run(ParticleAtlas.Paint);
+            var fontRasters = Task.Run(FontSet.Rasterize);
             OpenWindow();
             _windowOpenedAt = Stopwatch.GetTimestamp();
-            _scene = new SceneRenderer();
-            _ui = new UiRenderer();
+            _scene = new SceneRenderer(particleSprites.GetAwaiter().GetResult());
+            _ui = new UiRenderer(fontRasters.GetAwaiter().GetResult());
             if (!_ui.HasTrueTypeFont)
             {
                 _log.WriteLine("warning: DejaVu Sans was not found; the UI uses raylib's bitmap font");

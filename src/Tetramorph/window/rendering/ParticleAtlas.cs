@@ -29,7 +29,24 @@ internal sealed unsafe class ParticleAtlas : IDisposable
     private static readonly Cell s_sad = new(0, 0, FaceSide);
     private static readonly Cell s_angry = new(FaceSide, 0, FaceSide);
 
-    public ParticleAtlas()
+    /// <summary>Makes the atlas from a picture <see cref="Paint"/> made, and frees the picture.</summary>
+    public ParticleAtlas(Raylib_cs.Image painted)
+    {
+        var texture = Raylib.LoadTextureFromImage(painted);
+        Raylib.UnloadImage(painted);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Texture = texture;
+    }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>
+    /// Paints every sprite into one picture with its mipmaps, on the CPU alone, so that it can be done on any thread
+    /// while the window opens. A software renderer builds a texture's mipmaps by compiling a program the first time,
+    /// which cost more than all the painting.
+    /// </summary>
+    public static Raylib_cs.Image Paint()
     {
         var pixels = new byte[Width * Height * 4];
         PaintSpark(Painter(pixels, s_spark));
@@ -38,20 +55,11 @@ internal sealed unsafe class ParticleAtlas : IDisposable
         PaintSmoke(Painter(pixels, s_smoke));
         PaintFace(Painter(pixels, s_sad), angry: false);
         PaintFace(Painter(pixels, s_angry), angry: true);
-        fixed (byte* data = pixels)
-        {
-            var image = new Raylib_cs.Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            Texture = texture;
-
-        }
+        var image = Raylib.GenImageColor(Width, Height, Raylib_cs.Color.Blank);
+        pixels.CopyTo(new Span<byte>(image.Data, pixels.Length));
+        Raylib.ImageMipmaps(ref image);
+        return image;
     }
-
-    public Texture2D Texture { get; }
-
 
     /// <summary>The texture area of a kind's sprite: left, top, right, bottom in 0..1, inset half a texel so neighbours never bleed in.</summary>
     public static Vector4 AreaOf(ParticleShapeKind kind, string? spriteKey)

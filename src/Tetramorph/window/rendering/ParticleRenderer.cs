@@ -12,12 +12,14 @@ namespace Tetramorph.Window.Rendering;
 /// </summary>
 internal sealed unsafe class ParticleRenderer : IDisposable
 {
-    private readonly ParticleAtlas _atlas = new();
+    private readonly ParticleAtlas _atlas;
     private readonly List<ParticleMesh> _meshes = [new()];
     private Material _material;
 
-    public ParticleRenderer(Shader shader)
+    /// <summary>Draws with <paramref name="shader"/> from the sprites <see cref="ParticleAtlas.Paint"/> painted, which it takes over.</summary>
+    public ParticleRenderer(Shader shader, Raylib_cs.Image atlasPicture)
     {
+        _atlas = new ParticleAtlas(atlasPicture);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _atlas.Texture;

@@ -40,9 +40,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Material _material;
 
     public SceneRenderer()
+        : this(ParticleAtlas.Paint())
+    {
+    }
+
+    /// <summary>A renderer drawing particles from sprites painted ahead (<see cref="ParticleAtlas.Paint"/>), which it takes over.</summary>
+    internal SceneRenderer(Raylib_cs.Image particleSprites)
     {
         _material = Raylib.LoadMaterialDefault();
-        _particles = new ParticleRenderer(_sprites.Shader);
+        _particles = new ParticleRenderer(_sprites.Shader, particleSprites);
     }
 
     /// <summary>Where the pose of the live camera comes from: the camera brain, the course framing until there is one.</summary>

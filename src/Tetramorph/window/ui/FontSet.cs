@@ -26,9 +26,15 @@ internal sealed class FontSet : IDisposable
     private readonly bool _ownsBold;
 
     public FontSet()
+        : this(Rasterize())
     {
-        (Regular, _ownsRegular) = Load("DejaVuSans.ttf");
-        (Bold, _ownsBold) = Load("DejaVuSans-Bold.ttf");
+    }
+
+    /// <summary>Makes the fonts from the rasters <see cref="Rasterize"/> made; the bitmap font stands in for one that is missing.</summary>
+    public FontSet((FontRaster? Regular, FontRaster? Bold) rasters)
+    {
+        (Regular, _ownsRegular) = Upload(rasters.Regular);
+        (Bold, _ownsBold) = Upload(rasters.Bold);
         if (!_ownsBold && _ownsRegular)
         {
             Bold = Regular;
@@ -58,28 +64,34 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static (Font Font, bool Owned) Load(string fileName)
+    /// <summary>Rasterises the regular and bold faces from the system's fonts, on any thread; null for a face not found.</summary>
+    public static (FontRaster? Regular, FontRaster? Bold) Rasterize() => (Find("DejaVuSans.ttf"), Find("DejaVuSans-Bold.ttf"));
+
+    private static FontRaster? Find(string fileName)
     {
         foreach (var folder in s_fontFolders)
         {
             var path = Path.Combine(folder, fileName);
-            if (!File.Exists(path))
+            if (File.Exists(path) && FontRaster.Load(path, RasterSize, s_codepoints) is { } raster)
             {
-                continue;
-            }
-
-            var font = Raylib.LoadFontEx(path, RasterSize, s_codepoints, s_codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                return (font, true);
+                return raster;
             }
         }
 
-        return (Raylib.GetFontDefault(), false);
+        return null;
+    }
+
+    private static (Font Font, bool Owned) Upload(FontRaster? raster)
+    {
+        if (raster is null)
+        {
+            return (Raylib.GetFontDefault(), false);
+        }
+
+        using (raster)
+        {
+            return (raster.Upload(), true);
+        }
     }
 
     private static int[] BuildCodepoints()

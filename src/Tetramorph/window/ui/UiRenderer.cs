@@ -17,12 +17,20 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
 {
     private const int CornerSegments = 12;
 
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly TextLines _lines = new();
     private readonly List<SceneObject> _readCanvases = [];
     private int _labelChanges;
     private Letterbox _box;
     private Vector2 _pointer;
+
+    public UiRenderer()
+        : this(FontSet.Rasterize())
+    {
+    }
+
+    /// <summary>A renderer whose fonts are made from rasters made ahead (<see cref="FontSet.Rasterize"/>), which it takes over.</summary>
+    internal UiRenderer((FontRaster? Regular, FontRaster? Bold) fontRasters) => _fonts = new FontSet(fontRasters);
 
     /// <summary>True when text is drawn in a TrueType font rather than raylib's bitmap fallback.</summary>
     public bool HasTrueTypeFont => _fonts.IsTrueType;
