@@ -88,6 +88,25 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
         AssertNear(Pixel(plain, middle, edge + 150), Pixel(glowing, middle, edge + 150), "the sky far below the block");
     }
 
+    // Start-up draws a stand-in frame to ready the renderer's programs. It is not a frame: a new renderer makes its
+    // glow in its second frame, so the first after the stand-in shows none, and nothing of the stand-in shows.
+    [WindowFact]
+    public void AStandInFrame_LeavesTheFirstFrameAsItWouldBe()
+    {
+        var world = new World();
+        using var scope = world.Activate();
+        Scene.Sky = new SkyMaterial { Top = Color.White, Horizon = new Color(0.9f, 0.9f, 0.8f), Bottom = Color.White };
+        AddVolume(new PostProcessProfile { Bloom = 1f });
+        _window.Renew();
+        var first = _window.Draw(world);
+        var second = _window.Draw(world);
+        Assert.NotEqual(first, second);
+
+        _window.Renew();
+        _window.Renderer.Prime(SceneWindow.Width, SceneWindow.Height);
+        Assert.Equal(first, _window.Draw(world));
+    }
+
     // A pulse changes the look every frame and switches the glow on: after the first frame that draws it, none of
     // its frames allocates.
     [WindowTheory]

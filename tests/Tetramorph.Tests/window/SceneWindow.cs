@@ -34,6 +34,9 @@ public sealed class SceneWindow : IDisposable
     // The window's scene renderer, for frames drawn without reading them back.
     public SceneRenderer Renderer => Open();
 
+    // Closes the window, so that the next draw opens a new one with a new renderer.
+    public void Renew() => Close();
+
     // Draws one frame of the world's scene and reads back its pixels, top row first.
     public Raylib_cs.Color[,] Draw(World world)
     {

@@ -94,6 +94,13 @@ public sealed class GameWindow : IDisposable
                 _log.WriteLine("warning: DejaVu Sans was not found; the UI uses raylib's bitmap font");
             }
 
+            // A stand-in frame, never shown, readies the renderers' programs while the worker still reads the content.
+            if (!_gameBuilt.IsSet)
+            {
+                _scene.Prime(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _ui.Prime();
+            }
+
             _gameBuilt.Wait();
             _haptics = _scene.Shake.Kick;
             _world.Haptics.AddListener(_haptics);

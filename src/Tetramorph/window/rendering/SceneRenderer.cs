@@ -73,6 +73,37 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height, float realSeconds)
     {
         PrepareRest();
+        DrawView(world, width, height, realSeconds);
+    }
+
+    /// <summary>
+    /// Draws a stand-in for a first frame, a runner's block with its shadow on a stretch of ground under the sky, into
+    /// the window without showing it (the next frame clears it) and without counting it as a frame. A software
+    /// renderer compiles the programs a frame draws with, or loads them from its cache, on first use: done here,
+    /// while start-up still waits for the game's content, the first frame does not wait for them.
+    /// </summary>
+    public void Prime(int width, int height)
+    {
+        var world = new World();
+        using (world.Activate())
+        {
+            var target = CourseCamera.Framing(width / (float)Math.Max(1, height)).Target;
+            var ground = new SceneObject("Stand-in Ground") { Tag = LevelTemplateBuilder.GroundTag };
+            ground.Transform.Position = target - new Vector3(0f, 0.5f, 0f);
+            var groundSize = new Vector3(4f, 1f, 4f);
+            ground.AddComponent<MeshRenderer>().Size = groundSize;
+            ground.AddComponent<BoxCollider>().Size = groundSize;
+            var runner = new SceneObject("Stand-in Runner").AddComponent<MeshRenderer>();
+            runner.CastsShadow = true;
+            runner.Owner.Transform.Position = target + new Vector3(0f, 0.6f, 0f);
+            DrawView(world, width, height, 0f);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawView(World world, int width, int height, float realSeconds)
+    {
         _shake.Advance(realSeconds);
         var pose = _shake.Shaken(Camera.Current(width / (float)Math.Max(1, height)));
         LastPose = pose;

@@ -95,6 +95,19 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws a stand-in for a first frame's UI, a rounded panel with a line in each font, into the window without
+    /// showing it (the next frame clears it): a software renderer then compiles the programs the UI draws with while
+    /// start-up still waits for the game's content.
+    /// </summary>
+    public void Prime()
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(8f, 8f, 96f, 40f), 0.3f, CornerSegments, new RlColor(40, 48, 70, 200));
+        Raylib.DrawTextEx(_fonts.Regular, "Ready", new Vector2(12f, 12f), 16f, FontSet.Spacing(_fonts.Regular, 16f), RlColor.White);
+        Raylib.DrawTextEx(_fonts.Bold, "Ready", new Vector2(12f, 28f), 16f, FontSet.Spacing(_fonts.Bold, 16f), RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Dispose() => _fonts.Dispose();
 
     // A canvas's texts are encoded when it is first drawn, and again in the first frame drawn after any label's text or
