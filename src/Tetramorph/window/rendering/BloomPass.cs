@@ -44,10 +44,10 @@ internal sealed class BloomPass : IDisposable
 
     // The glow is where the blend of two blurs of the quarter picture is bright, fading in from a luma of 0.72 to full
     // at 1: the mean of the 4 x 4 texels under each of its own, and a wider one, the mean of the middles of the four
-    // such patches diagonally next to it (one bilinear read each). The picture is already graded, and the glow is judged and added as it would be before the grade:
-    // the luma is taken back through the grade's contrast, brightness, tint (by its luma) and vignette, and the
-    // grade's offset is taken out of the colour, leaving the grade's scaling of the glow that the grade would have
-    // given it.
+    // such patches diagonally next to it (one bilinear read each). The picture is already graded, and the glow is
+    // judged and added as it would be before the grade: the luma is taken back through the grade's contrast,
+    // brightness, tint (by its luma) and vignette, and the grade's offset is taken out of the colour, leaving the
+    // grade's scaling of the glow that the grade would have given it.
     private const string GlowSource = BoxFunction + """
         uniform vec4 ungrade;
         uniform vec3 gradeOffset;
@@ -65,7 +65,8 @@ internal sealed class BloomPass : IDisposable
         """;
 
     private readonly WindowCopy _copy = new();
-    // Only where the window's picture cannot be copied small.
+
+    // The box down to a quarter, only where the window's picture cannot be copied small.
     private readonly Shader _box;
     private readonly Shader _glow;
     private readonly int _texelLoc;
