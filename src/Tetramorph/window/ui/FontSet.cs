@@ -25,11 +25,6 @@ internal sealed class FontSet : IDisposable
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
-    public FontSet()
-        : this(Rasterize())
-    {
-    }
-
     /// <summary>Makes the fonts from the rasters <see cref="Rasterize"/> made; the bitmap font stands in for one that is missing.</summary>
     public FontSet((FontRaster? Regular, FontRaster? Bold) rasters)
     {
