@@ -107,8 +107,9 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
         Assert.Equal(first, _window.Draw(world));
     }
 
-    // A pulse changes the look every frame and switches the glow on: after the first frame that draws it, none of
-    // its frames allocates.
+    // A pulse changes the look every frame and switches the glow on: none of its frames allocates. The pulse is played
+    // twice and the second counted, so that what the process does once on its own first use (seen once in a loaded
+    // run just after the window opened anew) is not taken for the frames' own need; any frame's own need repeats.
     [WindowTheory]
     [InlineData(true)]
     [InlineData(false)]
@@ -126,8 +127,16 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
         _window.Draw(world);
         _window.Draw(world);
         var renderer = _window.Renderer;
+        PlayPulse(renderer, world, volume);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayPulse(renderer, world, volume);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void PlayPulse(SceneRenderer renderer, World world, PostProcessVolume volume)
+    {
         for (var frame = 3; frame <= 30; frame++)
         {
             volume.Weight = frame / 30f;
@@ -135,8 +144,6 @@ public sealed class SceneGradingTests : IClassFixture<SceneWindow>
             renderer.Draw(world, SceneWindow.Width, SceneWindow.Height, 1f / 60f);
             Raylib_cs.Raylib.EndDrawing();
         }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private void AssertGlow(PostProcessProfile look, bool multisampled)
