@@ -75,7 +75,7 @@ internal sealed partial class PhysicsWorld
         collider.CountedAsStatic = false;
         if (collider.Body is { } body)
         {
-            body.Colliders.Remove(collider);
+            body.Colliders.RemoveSame(collider);
         }
         else
         {

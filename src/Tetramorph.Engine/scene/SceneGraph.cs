@@ -37,7 +37,7 @@ internal sealed class SceneGraph
         }
     }
 
-    public void RemoveRoot(SceneObject sceneObject) => _roots.Remove(sceneObject);
+    public void RemoveRoot(SceneObject sceneObject) => _roots.RemoveSame(sceneObject);
 
     public void ActivationChanged(SceneObject sceneObject, bool isActive)
     {

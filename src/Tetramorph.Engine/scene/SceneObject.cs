@@ -302,7 +302,7 @@ public sealed class SceneObject
         World.SceneGraph.Attached(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component) => _components.RemoveSame(component);
 
     internal void MarkDestroyed() => IsAlive = false;
 
@@ -310,7 +310,7 @@ public sealed class SceneObject
     {
         if (_parent is not null)
         {
-            _parent._children.Remove(this);
+            _parent._children.RemoveSame(this);
             _parent = null;
             Transform.ForgetWorldPose();
         }
