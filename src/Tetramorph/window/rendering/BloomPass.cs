@@ -67,12 +67,12 @@ internal sealed class BloomPass : IDisposable
     private readonly WindowCopy _copy = new();
 
     // The box down to a quarter, only where the window's picture cannot be copied small.
-    private readonly Shader _box;
-    private readonly Shader _glow;
-    private readonly int _texelLoc;
-    private readonly int _glowTexelLoc;
-    private readonly int _ungradeLoc;
-    private readonly int _gradeOffsetLoc;
+    private Shader _box;
+    private Shader _glow;
+    private int _texelLoc;
+    private int _glowTexelLoc;
+    private int _ungradeLoc;
+    private int _gradeOffsetLoc;
 
     // The window's picture at its own size, kept only where it cannot be copied small.
     private RenderTexture2D _resolved;
@@ -81,7 +81,14 @@ internal sealed class BloomPass : IDisposable
     private int _wide;
     private int _high;
 
-    public BloomPass()
+    /// <summary>Whether <see cref="Prepare"/> has made the glow's shaders; until then <see cref="Apply"/> does nothing.</summary>
+    public bool IsReady => _glow.Id != 0;
+
+    /// <summary>
+    /// Makes the glow's shaders and pictures. The pass itself is made with the renderer, so that preparing it later, in
+    /// the middle of a run, allocates nothing.
+    /// </summary>
+    public void Prepare()
     {
         _glow = ShaderLoader.Load(null, GlowSource, "bloom glow");
         if (!_copy.CanShrink)
@@ -93,6 +100,7 @@ internal sealed class BloomPass : IDisposable
             catch (InvalidOperationException)
             {
                 Raylib.UnloadShader(_glow);
+                _glow = default;
                 throw;
             }
 
@@ -118,7 +126,7 @@ internal sealed class BloomPass : IDisposable
         var strength = look.Bloom;
         var pixelsWide = Raylib.GetRenderWidth();
         var pixelsHigh = Raylib.GetRenderHeight();
-        if (strength <= 0f || pixelsWide <= 0 || pixelsHigh <= 0)
+        if (strength <= 0f || !IsReady || pixelsWide <= 0 || pixelsHigh <= 0)
         {
             return;
         }
@@ -151,7 +159,11 @@ internal sealed class BloomPass : IDisposable
     public void Dispose()
     {
         Release();
-        Raylib.UnloadShader(_glow);
+        if (_glow.Id != 0)
+        {
+            Raylib.UnloadShader(_glow);
+        }
+
         if (_box.Id != 0)
         {
             Raylib.UnloadShader(_box);

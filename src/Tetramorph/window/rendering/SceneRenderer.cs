@@ -35,7 +35,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ScreenShake _shake = new();
     private readonly SceneWalker _walker = new();
     private readonly ParticleRenderer _particles;
-    private BloomPass? _bloom;
+    private readonly BloomPass _bloom = new();
     private bool _hasDrawn;
     private Material _material;
 
@@ -126,7 +126,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTransparentParts();
         _particles.Draw(_walker.Effects, pose);
         EndView();
-        _bloom?.Apply(look, width, height);
+        _bloom.Apply(look, width, height);
     }
 
     public void Dispose()
@@ -139,7 +139,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _particles.Dispose();
         _sprites.Dispose();
         _sky.Dispose();
-        _bloom?.Dispose();
+        _bloom.Dispose();
     }
 
     /// <summary>The mirrored perspective the scene is drawn with, in System.Numerics' row-vector layout.</summary>
@@ -167,10 +167,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     // of it is ready long before a race needs it.
     private void PrepareRest()
     {
-        if (_bloom is null && _hasDrawn)
+        if (!_bloom.IsReady && _hasDrawn)
         {
             _shader.CompileRest();
-            _bloom = new BloomPass();
+            _bloom.Prepare();
         }
 
         _hasDrawn = true;

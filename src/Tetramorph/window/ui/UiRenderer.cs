@@ -30,7 +30,15 @@ public sealed unsafe class UiRenderer : IUiVisitor, IDisposable
     }
 
     /// <summary>A renderer whose fonts are made from rasters made ahead (<see cref="FontSet.Rasterize"/>), which it takes over.</summary>
-    internal UiRenderer((FontRaster? Regular, FontRaster? Bold) fontRasters) => _fonts = new FontSet(fontRasters);
+    internal UiRenderer((FontRaster? Regular, FontRaster? Bold) fontRasters)
+    {
+        _fonts = new FontSet(fontRasters);
+
+        // Raylib's functions are bound on their first call, and binding one allocates. The scissor is first needed in
+        // the middle of a level, by a bar partly filled; bound here, that frame allocates nothing.
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        Raylib.EndScissorMode();
+    }
 
     /// <summary>True when text is drawn in a TrueType font rather than raylib's bitmap fallback.</summary>
     public bool HasTrueTypeFont => _fonts.IsTrueType;
