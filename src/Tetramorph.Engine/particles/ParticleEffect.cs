@@ -23,6 +23,11 @@ public sealed class ParticleEffect : Behaviour
     private Particle[] _particles = [];
     private ParticleState[] _states = [];
     private int _count;
+
+    // The particles are written out in world terms for whoever reads them, once after each step, and only then: a
+    // world that nothing draws never works them out. They are written with the pose and the looks of the step.
+    private WriteOut _writeOut;
+    private bool _isWrittenOut = true;
     private bool _isEmitting;
     private float _time;
 
@@ -150,7 +155,18 @@ public sealed class ParticleEffect : Behaviour
     public int ParticleCount => _count;
 
     /// <summary>The live particles, in world terms, for the renderer; valid until the next frame's particle step.</summary>
-    public ReadOnlySpan<Particle> LiveParticles => _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> LiveParticles
+    {
+        get
+        {
+            if (!_isWrittenOut)
+            {
+                WriteParticles();
+            }
+
+            return _particles.AsSpan(0, _count);
+        }
+    }
 
     internal int SystemSlot { get; set; } = -1;
 
@@ -229,9 +245,7 @@ public sealed class ParticleEffect : Behaviour
         }
 
         var scale = UniformScale(transform.LossyScale);
-        var sizeScale = isLocal ? scale : 1f;
         var states = _states;
-        var particles = _particles;
         var count = _count;
         for (var i = 0; i < count;)
         {
@@ -246,7 +260,6 @@ public sealed class ParticleEffect : Behaviour
             state.Velocity += gravity * deltaTime;
             state.Position += state.Velocity * deltaTime;
             state.Rotation += state.RotationSpeed * deltaTime;
-            WriteParticle(in state, ref particles[i], in toWorld, isLocal, sizeScale);
             i++;
         }
 
@@ -254,11 +267,10 @@ public sealed class ParticleEffect : Behaviour
         if (_isEmitting)
         {
             Advance(deltaTime, random, toWorld, isLocal ? Quaternion.Identity : transform.Rotation, isLocal ? 1f : scale);
-            for (var i = count; i < _count; i++)
-            {
-                WriteParticle(in states[i], ref particles[i], in toWorld, isLocal, sizeScale);
-            }
         }
+
+        _writeOut = new WriteOut(toWorld, isLocal, isLocal ? scale : 1f, StartColor, EndColor, SizeOverLifetimeStart, SizeOverLifetimeEnd);
+        _isWrittenOut = false;
     }
 
     private void Restart()
@@ -356,15 +368,24 @@ public sealed class ParticleEffect : Behaviour
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void WriteParticle(in ParticleState state, ref Particle particle, in Matrix4x4 toWorld, bool isLocal, float sizeScale)
+    private void WriteParticles()
     {
-        var age = state.Lifetime > 0f ? state.Age / state.Lifetime : 0f;
-        particle.Position = isLocal ? Vector3.Transform(state.Position, toWorld) : state.Position;
-        particle.Velocity = isLocal ? Vector3.TransformNormal(state.Velocity, toWorld) : state.Velocity;
-        particle.Size = state.StartSize * sizeScale * (SizeOverLifetimeStart + ((SizeOverLifetimeEnd - SizeOverLifetimeStart) * age));
-        particle.Color = Color.Lerp(StartColor, EndColor, age);
-        particle.Rotation = state.Rotation;
-        particle.NormalizedAge = age;
+        _isWrittenOut = true;
+        ref readonly var with = ref _writeOut;
+        var states = _states;
+        var particles = _particles;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var state = ref states[i];
+            ref var particle = ref particles[i];
+            var age = state.Lifetime > 0f ? state.Age / state.Lifetime : 0f;
+            particle.Position = with.IsLocal ? Vector3.Transform(state.Position, with.ToWorld) : state.Position;
+            particle.Velocity = with.IsLocal ? Vector3.TransformNormal(state.Velocity, with.ToWorld) : state.Velocity;
+            particle.Size = state.StartSize * with.SizeScale * (with.SizeStart + ((with.SizeEnd - with.SizeStart) * age));
+            particle.Color = Color.Lerp(with.StartColor, with.EndColor, age);
+            particle.Rotation = state.Rotation;
+            particle.NormalizedAge = age;
+        }
     }
 
     private static void PlayBelow(SceneObject sceneObject)
@@ -418,4 +439,8 @@ public sealed class ParticleEffect : Behaviour
     private static Vector3 RandomInBall(Random random) => ConeDirection(random, 180f) * MathF.Cbrt(random.NextSingle());
 
     private static float UniformScale(Vector3 scale) => (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
+
+    // The effect's pose and looks as a step left them, for writing its particles out.
+    private readonly record struct WriteOut(
+        Matrix4x4 ToWorld, bool IsLocal, float SizeScale, Color StartColor, Color EndColor, float SizeStart, float SizeEnd);
 }

@@ -35,6 +35,30 @@ public class ParticleSimulationTests
         });
     }
 
+    // The renderer reads the particles after the frame's late updates: what moved or changed since the particle step
+    // shows from the next step on, never half way through a frame.
+    [Fact]
+    public void Particles_read_after_the_effect_moved_or_changed_colour_are_those_of_the_last_step()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        using var scope = world.Activate();
+        var runner = new SceneObject("Runner");
+        var splash = Effect("Splash", runner, new ParticleBurst(0f, 2));
+        splash.Duration = 5f;
+        splash.SimulationSpace = ParticleSimulationSpace.Local;
+        splash.StartColor = Color.White;
+        splash.EndColor = Color.White;
+        splash.Play();
+        world.Step(Frame);
+
+        runner.Transform.Position = new Vector3(5f, 0f, 0f);
+        splash.StartColor = splash.EndColor = new Color(1f, 0f, 0f);
+
+        Assert.All(splash.LiveParticles.ToArray(), particle => Assert.Equal((Vector3.Zero, Color.White), (particle.Position, particle.Color)));
+        world.Step(Frame);
+        Assert.All(splash.LiveParticles.ToArray(), particle => Assert.Equal((5f, new Color(1f, 0f, 0f)), (particle.Position.X, particle.Color)));
+    }
+
     [Fact]
     public void A_local_effect_turns_its_moving_particles_with_it()
     {
