@@ -11,7 +11,8 @@ namespace Tetramorph.Engine;
 /// </summary>
 /// <remarks>
 /// The driver owns the local pose of every part its clips name, even on channels the current clip leaves alone:
-/// those go back to rest. A part that cannot be found is skipped, with one warning per name.
+/// those go back to rest. A part that cannot be found is skipped, with one warning per name. In a world that poses no
+/// models (<see cref="WorldOptions.PosesModels"/>) the driver still binds, and warns, but leaves every part at rest.
 /// </remarks>
 public sealed class PoseDriver : Behaviour
 {
@@ -60,6 +61,11 @@ public sealed class PoseDriver : Behaviour
         if (!ReferenceEquals(graph, _boundGraph) || source!.BindingVersion != _boundVersion)
         {
             Bind(graph, source!.BindingVersion);
+        }
+
+        if (!Owner.World.Options.PosesModels)
+        {
+            return;
         }
 
         _buffer.Clear();

@@ -20,4 +20,10 @@ public sealed class WorldOptions
 
     /// <summary>Keeps every log line in <see cref="LogBook.Entries"/>; off in play, where lines go to the console and a file.</summary>
     public bool CaptureLog { get; init; } = true;
+
+    /// <summary>
+    /// Whether pose drivers set the parts of their models from the animators each frame. A world that nothing draws,
+    /// and whose play never reads a model's parts, turns it off: its animators still run, and are read as ever.
+    /// </summary>
+    public bool PosesModels { get; init; } = true;
 }

@@ -44,6 +44,9 @@ internal static class SimulateCommand
             Seed = options.Seed,
             CaptureLog = false,
             LogListener = log,
+
+            // Nothing draws a run, and play reads only where the runners and the boss stand, never a part of a model.
+            PosesModels = false,
         };
         var host = new HeadlessHost(worldOptions, options.FramesPerSecond);
         GameContent.Register(host.World);

@@ -186,4 +186,23 @@ public class PoseDriverTests
         Assert.Equal(head, Find(model, "Head").Transform.LocalScale);
         Assert.Equal(1.2f, Find(model, "Body").Transform.LocalPosition.Y, 4);
     }
+
+    // A world that nothing draws leaves its models at rest, while their animators run on as ever; a part missing from
+    // a model is still told of, as the driver binds.
+    [Fact]
+    public void In_a_world_that_poses_no_models_the_parts_stay_at_rest_and_the_animator_still_runs()
+    {
+        var world = new World(new WorldOptions { PosesModels = false });
+        using var scope = world.Activate();
+        var (model, animator) = Model(Load(Lift.Replace("\"Body\"", "\"Tail\"", StringComparison.Ordinal)));
+        var arm = Find(model, "LeftArm").Transform;
+        var rest = (arm.LocalPosition, arm.LocalRotation, arm.LocalScale);
+
+        animator.SetBool("Up", true);
+        StepFor(world, 1f);
+
+        Assert.Equal("Up", animator.CurrentStateName);
+        Assert.Equal(rest, (arm.LocalPosition, arm.LocalRotation, arm.LocalScale));
+        Assert.Single(world.Log.Entries, entry => entry.Text.Contains("finds no part \"Tail\"", StringComparison.Ordinal));
+    }
 }
