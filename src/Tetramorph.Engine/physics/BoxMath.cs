@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tetramorph.Engine;
 
@@ -37,37 +38,15 @@ internal static class BoxMath
     /// </summary>
     public static bool RayEnters(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, out float distance, out Vector3 normal)
     {
+        // The three slabs one after another, in the order x, y, z: queries run this for every box they meet, and a
+        // loop over the vectors' indexers costs several times the arithmetic itself.
         var enter = float.NegativeInfinity;
         var exit = float.PositiveInfinity;
         var enterAxis = -1;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var d = direction[axis];
-            var o = origin[axis];
-            if (d == 0f)
-            {
-                if (o < min[axis] || o > max[axis])
-                {
-                    distance = 0f;
-                    normal = default;
-                    return false;
-                }
-
-                continue;
-            }
-
-            var near = ((d > 0f ? min[axis] : max[axis]) - o) / d;
-            var far = ((d > 0f ? max[axis] : min[axis]) - o) / d;
-            if (near > enter)
-            {
-                enter = near;
-                enterAxis = axis;
-            }
-
-            exit = MathF.Min(exit, far);
-        }
-
-        if (enterAxis < 0 || enter > exit || enter < -Tolerance || exit < 0f)
+        if (!Slab(0, origin.X, direction.X, min.X, max.X, ref enter, ref exit, ref enterAxis)
+            || !Slab(1, origin.Y, direction.Y, min.Y, max.Y, ref enter, ref exit, ref enterAxis)
+            || !Slab(2, origin.Z, direction.Z, min.Z, max.Z, ref enter, ref exit, ref enterAxis)
+            || enterAxis < 0 || enter > exit || enter < -Tolerance || exit < 0f)
         {
             distance = 0f;
             normal = default;
@@ -75,9 +54,35 @@ internal static class BoxMath
         }
 
         distance = MathF.Max(enter, 0f);
-        var outward = Vector3.Zero;
-        outward[enterAxis] = direction[enterAxis] > 0f ? -1f : 1f;
-        normal = outward;
+        var face = enterAxis switch
+        {
+            0 => direction.X,
+            1 => direction.Y,
+            _ => direction.Z,
+        } > 0f ? -1f : 1f;
+        normal = new Vector3(enterAxis == 0 ? face : 0f, enterAxis == 1 ? face : 0f, enterAxis == 2 ? face : 0f);
+        return true;
+    }
+
+    // One axis of the ray against the box: false when the ray runs along the slab outside it; otherwise the entry
+    // and exit so far are narrowed by where the ray crosses the slab's two faces.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(int axis, float o, float d, float min, float max, ref float enter, ref float exit, ref int enterAxis)
+    {
+        if (d == 0f)
+        {
+            return !(o < min || o > max);
+        }
+
+        var near = ((d > 0f ? min : max) - o) / d;
+        var far = ((d > 0f ? max : min) - o) / d;
+        if (near > enter)
+        {
+            enter = near;
+            enterAxis = axis;
+        }
+
+        exit = MathF.Min(exit, far);
         return true;
     }
 }
