@@ -12,12 +12,16 @@ public class ContentFuzzTests
     private static readonly TimeSpan s_budget = TimeSpan.FromSeconds(FuzzCommand.DefaultBudgetSeconds);
 
     // Every case must end in a clean play or a clear refusal; the message lists each fault with the command that
-    // runs it again.
+    // runs it again. A case that overran its budget while the whole sample, and the other tests, shared the machine
+    // is run again on its own, and only one that overruns alone is a hang: one case of hundreds, slowed that much by
+    // the load, was once past its budget although it plays in under a second.
     [Fact]
     [Trait("Category", "Fuzz")]
     public void TheSeededSample_OfDamagedContent_EndsCleanOrRefused_NeverInAFault()
     {
-        var results = ContentFuzzer.Run(DefaultContent.Folder, [.. FuzzCase.Range(SampleSeed, s_sampleCases)], Environment.ProcessorCount, s_budget);
+        var results = ContentFuzzer.Run(DefaultContent.Folder, [.. FuzzCase.Range(SampleSeed, s_sampleCases)], Environment.ProcessorCount, s_budget)
+            .Select(static result => result.Outcome == FuzzOutcome.Hang ? ContentFuzzer.Run(DefaultContent.Folder, [result.Case], jobs: 1, s_budget)[0] : result)
+            .ToList();
 
         Assert.Equal(s_sampleCases, results.Count);
         Assert.Contains(results, static result => result.Outcome == FuzzOutcome.Clean);
