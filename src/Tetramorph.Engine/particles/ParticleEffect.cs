@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Tetramorph.Engine;
 
@@ -367,7 +366,6 @@ public sealed class ParticleEffect : Behaviour
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void WriteParticles()
     {
         _isWrittenOut = true;
