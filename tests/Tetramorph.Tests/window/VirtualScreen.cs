@@ -42,42 +42,28 @@ internal sealed class VirtualScreen : IDisposable
             return new VirtualScreen(Environment.GetEnvironmentVariable("DISPLAY")!, null);
         }
 
-        for (var number = 80 + (Environment.ProcessId % 50); number < 400; number++)
+        // The server takes the first free display number itself and writes it out once clients can connect: two
+        // screens started at once, by tests running side by side, can never pick the same number.
+        var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1600x1200x24 -nolisten tcp")
         {
-            if (IsTaken(number))
-            {
-                continue;
-            }
-
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1600x1200x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var deadline = Stopwatch.StartNew();
-            while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
-                {
-                    return new VirtualScreen($":{number}", server, number);
-                }
-
-                Thread.Sleep(50);
-            }
-
-            // Someone took the number first, or the server died: try the next.
-            if (!server.HasExited)
-            {
-                server.Kill();
-            }
-
-            server.Dispose();
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        server.BeginErrorReadLine();
+        var announced = server.StandardOutput.ReadLineAsync();
+        if (announced.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(announced.Result, out var number))
+        {
+            return new VirtualScreen($":{number}", server, number);
         }
 
-        throw new InvalidOperationException("could not start Xvfb on any display number");
+        if (!server.HasExited)
+        {
+            server.Kill();
+        }
+
+        server.Dispose();
+        throw new InvalidOperationException("Xvfb did not start: it named no display within 10 s");
     }
 
     public void Dispose()
@@ -106,8 +92,6 @@ internal sealed class VirtualScreen : IDisposable
     private static string LockPath(int number) => $"/tmp/.X{number}-lock";
 
     private static string SocketPath(int number) => $"/tmp/.X11-unix/X{number}";
-
-    private static bool IsTaken(int number) => File.Exists(LockPath(number)) || File.Exists(SocketPath(number));
 
     private static string? FindOnPath(string name)
     {
