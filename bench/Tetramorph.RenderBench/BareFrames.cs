@@ -5,12 +5,13 @@ using RlColor = Raylib_cs.Color;
 
 namespace Tetramorph.RenderBench;
 
-// A bare Raylib-cs program drawing what a game frame drew: the same meshes with the same sizes, poses and
-// colours through raylib's default material, and as many particles as raylib's own billboards, from the
-// same eye. No scene walk, lighting, shadows, sky, post-processing or UI: the floor the game is held to.
+// A bare Raylib-cs program drawing what a game frame drew: the same shapes, as raylib's own mesh generators make
+// them, with the same sizes, poses and colours through raylib's default material, and as many particles as raylib's
+// own billboards, from the same eye. No scene walk, lighting, shadows, sky, post-processing or UI: the floor the game
+// is held to.
 internal sealed unsafe class BareFrames : IDisposable
 {
-    private readonly PrimitiveMeshes _meshes = new();
+    private readonly PrimitiveMeshes _meshes = PrimitiveMeshes.RaylibGenerated();
     private readonly Material _material = Raylib.LoadMaterialDefault();
     private readonly Texture2D _sprite;
     private readonly (Mesh Mesh, Matrix4x4 Transform, RlColor Color)[] _draws;

@@ -5,11 +5,14 @@ using Tetramorph.Engine;
 namespace Tetramorph.Window.Rendering;
 
 /// <summary>
-/// One unit mesh per primitive shape, generated once and shared by every part drawn with it. Each is
-/// one unit across and centred on its origin, so a part's matrix is its size times its world pose.
+/// One unit mesh per primitive shape, generated once and shared by every part drawn with it. Each is one unit across,
+/// so a part's matrix is its size times its world pose; the round ones are indexed (<see cref="RoundShapeGeometry"/>).
 /// </summary>
-public sealed class PrimitiveMeshes : IDisposable
+public sealed unsafe class PrimitiveMeshes : IDisposable
 {
+    private const int SphereRings = 14;
+    private const int RoundSlices = 20;
+
     // raylib builds cylinders and cones up from their base; the engine centres every shape.
     private static readonly Matrix4x4 s_baseToCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
@@ -20,13 +23,30 @@ public sealed class PrimitiveMeshes : IDisposable
     private readonly Mesh _plane;
 
     public PrimitiveMeshes()
+        : this(
+            Upload(RoundShapeGeometry.Sphere(SphereRings, RoundSlices)),
+            Upload(RoundShapeGeometry.Cylinder(RoundSlices)),
+            Upload(RoundShapeGeometry.Cone(RoundSlices)))
+    {
+    }
+
+    private PrimitiveMeshes(Mesh sphere, Mesh cylinder, Mesh cone)
     {
         _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = Raylib.GenMeshSphere(0.5f, 14, 20);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 20);
-        _cone = Raylib.GenMeshCone(0.5f, 1f, 20);
+        _sphere = sphere;
+        _cylinder = cylinder;
+        _cone = cone;
         _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
+
+    /// <summary>
+    /// The same shapes as raylib's own mesh generators make them, in the same places: what a program drawing them
+    /// straight through raylib would draw, to measure the game against.
+    /// </summary>
+    public static PrimitiveMeshes RaylibGenerated() => new(
+        Raylib.GenMeshSphere(0.5f, SphereRings, RoundSlices),
+        Raylib.GenMeshCylinder(0.5f, 1f, RoundSlices),
+        Raylib.GenMeshCone(0.5f, 1f, RoundSlices));
 
     /// <summary>A flat unit square facing +y, its texture coordinates running 0 to 1: the blob shadow's quad.</summary>
     public Mesh Plane => _plane;
@@ -66,6 +86,33 @@ public sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(_cylinder);
         Raylib.UnloadMesh(_cone);
         Raylib.UnloadMesh(_plane);
+    }
+
+    // Copies a shape into raylib's own arrays, which raylib frees with the mesh, and sends it to the graphics card.
+    private static Mesh Upload(MeshGeometry geometry)
+    {
+        var vertices = geometry.Positions.Count;
+        var mesh = new Mesh(vertices, geometry.Indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var positions = new Span<Vector3>(mesh.Vertices, vertices);
+        var normals = new Span<Vector3>(mesh.Normals, vertices);
+        var texCoords = new Span<Vector2>(mesh.TexCoords, vertices);
+        for (var i = 0; i < vertices; i++)
+        {
+            (positions[i], normals[i], texCoords[i]) = (geometry.Positions[i], geometry.Normals[i], geometry.TexCoords[i]);
+        }
+
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < geometry.Indices.Count; i++)
+        {
+            indices[i] = geometry.Indices[i];
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     // The caps are spheres as wide as the capsule, so they stay round however tall it is.
