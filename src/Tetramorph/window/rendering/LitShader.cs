@@ -29,6 +29,7 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -43,8 +44,10 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragLight;
         out float fragFog;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord;
@@ -62,6 +65,7 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragLight;
         in float fragFog;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform vec3 lightDir;
@@ -76,8 +80,8 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec3 base = colDiffuse.rgb;
-            float alpha = colDiffuse.a;
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
+            float alpha = colDiffuse.a * fragColor.a;
             vec3 light = fragLight;
         #if MODE == 1
             vec3 n = normalize(fragNormal);

@@ -48,6 +48,9 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
         Raylib.GenMeshCylinder(0.5f, 1f, RoundSlices),
         Raylib.GenMeshCone(0.5f, 1f, RoundSlices));
 
+    /// <summary>The unit cube, which raylib keeps in memory too, for batching boxes.</summary>
+    public Mesh Cube => _cube;
+
     /// <summary>A flat unit square facing +y, its texture coordinates running 0 to 1: the blob shadow's quad.</summary>
     public Mesh Plane => _plane;
 

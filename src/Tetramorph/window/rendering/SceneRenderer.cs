@@ -36,6 +36,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneWalker _walker = new();
     private readonly ParticleRenderer _particles;
     private readonly BloomPass _bloom = new();
+    private readonly BoxBatch _boxes;
     private bool _hasDrawn;
     private Material _material;
 
@@ -48,6 +49,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal SceneRenderer(Raylib_cs.Image particleSprites)
     {
         _material = Raylib.LoadMaterialDefault();
+        _boxes = new BoxBatch(_meshes.Cube);
         _particles = new ParticleRenderer(_sprites.Shader, particleSprites);
     }
 
@@ -140,6 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _sprites.Dispose();
         _sky.Dispose();
         _bloom.Dispose();
+        _boxes.Dispose();
     }
 
     /// <summary>The mirrored perspective the scene is drawn with, in System.Numerics' row-vector layout.</summary>
@@ -194,16 +197,48 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
     }
 
+    // Boxes without a glow of their own go out in batches, one draw for each run of a surface; the rest one by one.
     private void DrawOpaqueParts()
     {
         var parts = _walker.Opaque;
+        var batched = -1;
         for (var i = 0; i < parts.Count; i++)
         {
-            DrawPart(parts[i]);
+            var part = parts[i];
+            var renderer = part.Renderer;
+            if (renderer.Shape != PrimitiveShape.Box || Glows(renderer.Emission))
+            {
+                DrawPart(part);
+                continue;
+            }
+
+            if (part.Surface != batched || _boxes.IsFull)
+            {
+                DrawBoxes(batched);
+                batched = part.Surface;
+            }
+
+            _boxes.Add(Matrix4x4.CreateScale(renderer.Size) * part.World, ToRaylib(renderer.Color));
+            PartsDrawn++;
         }
+
+        DrawBoxes(batched);
     }
 
-    /// <summary>A soft dark disc on the surface under each shadow caster, fading as the caster rises above it.</summary>
+    private static bool Glows(Color emission) => emission.A != 0f && (emission.R != 0f || emission.G != 0f || emission.B != 0f);
+
+    private void DrawBoxes(int surface)
+    {
+        if (_boxes.Count == 0)
+        {
+            return;
+        }
+
+        _material.Shader = _shader.For(surface, Vector4.Zero);
+        SetColor(RlColor.White);
+        _boxes.Draw(_material);
+    }
+
     private void DrawShadows()
     {
         var shadows = _walker.Shadows;
