@@ -7,7 +7,8 @@ namespace Tetramorph.Tests.Window;
 
 // Plain boxes are drawn in batches, placed and lit on the CPU; a box that glows is drawn alone. The two ways must
 // give the same picture, for boxes stretched, turned and under scaled parents, and past one batch's room.
-public sealed class BoxBatchDrawingTests : IClassFixture<SceneWindow>
+[Collection(SceneWindowCollection.Name)]
+public sealed class BoxBatchDrawingTests
 {
     private readonly SceneWindow _window;
 

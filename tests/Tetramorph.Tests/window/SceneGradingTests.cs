@@ -8,7 +8,8 @@ namespace Tetramorph.Tests.Window;
 // The look of the post-processing volumes as the window draws it: each pixel of a graded frame is the same
 // frame drawn without a volume, put through brightness, contrast, saturation, tint and vignette, whether a
 // lit surface, the sky or a see-through particle made it; and a bloom lights what is bright.
-public sealed class SceneGradingTests : IClassFixture<SceneWindow>
+[Collection(SceneWindowCollection.Name)]
+public sealed class SceneGradingTests
 {
     // Each value off its neutral one, so a step left out or put in the wrong order shows.
     private static readonly PostProcessProfile s_strongLook = new()
