@@ -9,6 +9,7 @@ namespace Tetramorph.Tests.Window;
 // frame drawn without a volume, put through brightness, contrast, saturation, tint and vignette, whether a
 // lit surface, the sky or a see-through particle made it; and a bloom lights what is bright.
 [Collection(SceneWindowCollection.Name)]
+[TestCaseOrderer(MultisampledCasesLast.TypeName, MultisampledCasesLast.AssemblyName)]
 public sealed class SceneGradingTests
 {
     // Each value off its neutral one, so a step left out or put in the wrong order shows.
@@ -20,6 +21,8 @@ public sealed class SceneGradingTests
         Brightness = 0.85f,
         Vignette = 0.7f,
     };
+
+    private static readonly PostProcessProfile s_gradedGlow = new() { Saturation = 1.3f, Contrast = 1.2f, Brightness = 0.9f, Bloom = 0.8f };
 
     private static readonly PostProcessProfile s_greyLook = new() { Saturation = 0f, Contrast = 0.6f, Brightness = 1.3f, Vignette = 0.3f };
 
@@ -38,25 +41,35 @@ public sealed class SceneGradingTests
     // A picture of one bright colour blurs to itself: the glow adds its bright share, scaled by the bloom. The glow
     // is worked out from a copy of the window's picture, made one way in a multisampled window and another in a
     // window without, so each glow test runs in both.
-    [WindowTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength(bool multisampled) =>
-        AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled);
+    [WindowFact]
+    public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength() => AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled: false);
+
+    [WindowFact]
+    public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength_InAMultisampledWindow() =>
+        AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled: true);
 
     // Under a grade the glow is judged on the colour before it and graded with it, as if added before the grade.
-    [WindowTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ABloomUnderAGrade_GlowsAsIfAddedBeforeTheGrade(bool multisampled) =>
-        AssertGlow(new PostProcessProfile { Saturation = 1.3f, Contrast = 1.2f, Brightness = 0.9f, Bloom = 0.8f }, multisampled);
+    [WindowFact]
+    public void ABloomUnderAGrade_GlowsAsIfAddedBeforeTheGrade() => AssertGlow(s_gradedGlow, multisampled: false);
+
+    [WindowFact]
+    public void ABloomUnderAGrade_GlowsAsIfAddedBeforeTheGrade_InAMultisampledWindow() => AssertGlow(s_gradedGlow, multisampled: true);
 
     // A white-hot block against a grey sky, too dull to glow on its own: the block's glow reaches a little way out
     // over the sky below it, and no further.
-    [WindowTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ABloom_SpreadsABrightPartsGlow_OverWhatIsNearIt_Only(bool multisampled)
+    [WindowFact]
+    public void ABloom_SpreadsABrightPartsGlow_OverWhatIsNearIt_Only() => AssertGlowSpreads(multisampled: false);
+
+    [WindowFact]
+    public void ABloom_SpreadsABrightPartsGlow_OverWhatIsNearIt_Only_InAMultisampledWindow() => AssertGlowSpreads(multisampled: true);
+
+    [WindowFact]
+    public void FramesOfAChangingLookAndGlow_AllocateNothing() => AssertNoAllocation(multisampled: false);
+
+    [WindowFact]
+    public void FramesOfAChangingLookAndGlow_AllocateNothing_InAMultisampledWindow() => AssertNoAllocation(multisampled: true);
+
+    private void AssertGlowSpreads(bool multisampled)
     {
         _window.Multisampled = multisampled;
         var world = new World();
@@ -111,10 +124,7 @@ public sealed class SceneGradingTests
     // A pulse changes the look every frame and switches the glow on: none of its frames allocates. The pulse is played
     // twice and the second counted, so that what the process does once on its own first use (seen once in a loaded
     // run just after the window opened anew) is not taken for the frames' own need; any frame's own need repeats.
-    [WindowTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void FramesOfAChangingLookAndGlow_AllocateNothing(bool multisampled)
+    private void AssertNoAllocation(bool multisampled)
     {
         _window.Multisampled = multisampled;
         var world = new World();

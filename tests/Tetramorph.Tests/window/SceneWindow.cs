@@ -15,9 +15,11 @@ public sealed class SceneWindow : IDisposable
 
     private VirtualScreen? _screen;
     private SceneRenderer? _renderer;
-    private bool _multisampled = true;
+    private bool _multisampled;
 
-    // Whether the window is multisampled; changing it opens a new window, with a new renderer, on the next draw.
+    // Whether the window is multisampled (not at first); changing it opens a new window, with a new renderer, on the
+    // next draw. Raylib keeps multisampling on for every window after the first that had it, so the tests that need
+    // it run last (MultisampledCasesLast), and a window that should be without it and is not fails the test.
     public bool Multisampled
     {
         get => _multisampled;
@@ -107,6 +109,7 @@ public sealed class SceneWindow : IDisposable
         Raylib.SetConfigFlags(_multisampled ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(Width, Height, "Tetramorph scene test");
         Assert.True(Raylib.IsWindowReady(), "the test window opened");
+        Assert.True(_multisampled || new WindowCopy().CanShrink, "the window is multisampled: an earlier window of this process was");
         _renderer = new SceneRenderer();
         return _renderer;
     }
