@@ -17,17 +17,20 @@ internal sealed unsafe class BoxBatch : IDisposable
     private readonly Vector3[] _corners;
     private readonly Vector3[] _normals;
     private readonly int _cornersPerBox;
+    private readonly int _trianglesPerBox;
     private Mesh _mesh;
 
     /// <summary>A batch of boxes shaped like <paramref name="box"/>, a unit cube whose arrays raylib still holds.</summary>
     public BoxBatch(Mesh box)
     {
         _cornersPerBox = box.VertexCount;
+        _trianglesPerBox = box.TriangleCount;
         _corners = new Span<Vector3>(box.Vertices, _cornersPerBox).ToArray();
         _normals = new Span<Vector3>(box.Normals, _cornersPerBox).ToArray();
-        var boxIndices = new Span<ushort>(box.Indices, box.TriangleCount * 3);
+        var boxIndices = new Span<ushort>(box.Indices, _trianglesPerBox * 3);
 
-        _mesh = new Mesh(Capacity * _cornersPerBox, Capacity * box.TriangleCount);
+        // The lit shader reads texture coordinates, which no box surface uses: they stay at zero.
+        _mesh = new Mesh(Capacity * _cornersPerBox, Capacity * _trianglesPerBox);
         _mesh.AllocVertices();
         _mesh.AllocTexCoords();
         _mesh.AllocNormals();
@@ -89,7 +92,7 @@ internal sealed unsafe class BoxBatch : IDisposable
         // Only the boxes written are drawn: the copy handed to raylib counts just those.
         var written = _mesh;
         written.VertexCount = corners;
-        written.TriangleCount = corners / _cornersPerBox * (_mesh.TriangleCount / Capacity);
+        written.TriangleCount = Count * _trianglesPerBox;
         Raylib.DrawMesh(written, material, Matrix4x4.Identity);
         Count = 0;
     }

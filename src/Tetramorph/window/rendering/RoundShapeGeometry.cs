@@ -4,10 +4,10 @@ namespace Tetramorph.Window.Rendering;
 
 /// <summary>
 /// The round primitives as raylib lays them out (a sphere about its centre with its poles on z, a cylinder and a cone
-/// standing on their base at y = 0 and one unit tall, half a unit in radius) and as raylib shades them (the sphere
-/// smooth, the sides of the cylinder and the cone in flat facets), but indexed: raylib's own meshes list every
-/// triangle's corners apart and split each side into stacks that add nothing to a flat facet, so a software renderer
-/// transforms and lights several times as many vertices for the same picture.
+/// standing on their base at y = 0 and one unit tall, half a unit in radius) and as raylib shades them (smooth, the
+/// caps flat), but indexed: raylib's own meshes list every triangle's corners apart and split the sides of cylinders
+/// and cones into stacks that a straight side does not need, so a software renderer transforms and lights several
+/// times as many vertices for the same picture.
 /// </summary>
 internal static class RoundShapeGeometry
 {

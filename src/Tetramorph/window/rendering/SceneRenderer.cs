@@ -218,7 +218,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 batched = part.Surface;
             }
 
-            _boxes.Add(Matrix4x4.CreateScale(renderer.Size) * part.World, ToRaylib(renderer.Color));
+            _meshes.Part(renderer.Shape, renderer.Size, 0, out var local);
+            _boxes.Add(local * part.World, ToRaylib(renderer.Color));
             PartsDrawn++;
         }
 
@@ -239,6 +240,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _boxes.Draw(_material);
     }
 
+    /// <summary>A soft dark disc on the surface under each shadow caster, fading as the caster rises above it.</summary>
     private void DrawShadows()
     {
         var shadows = _walker.Shadows;
