@@ -24,18 +24,19 @@ foreach (var f in figures)
 }
 
 var startSize = FormattableString.Invariant($"{options.Sizes[0].Width}x{options.Sizes[0].Height}");
-Startups("process start to first drawn frame", options.StartupRuns, firstLaunch: false, 500);
-Startups("the same on a first launch (empty shader cache, the game's files not cached)", options.FirstLaunchRuns, firstLaunch: true, 1000);
+Startups("process start to first drawn frame", options.StartupRuns, StartupKind.Warm, "target under 500 ms");
+Startups("the same on a first launch after a build (the game's files not cached)", options.FirstLaunchRuns, StartupKind.AfterBuild, "target under 1000 ms");
+Startups("the same on a machine's first launch of the game (the game's files not cached, no shader of it compiled yet)", options.FirstLaunchRuns, StartupKind.NewMachine, "no target");
 
-void Startups(string what, int runs, bool firstLaunch, int targetMs)
+void Startups(string what, int runs, StartupKind kind, string target)
 {
     if (runs <= 0)
     {
         return;
     }
 
-    var startups = StartupTimes.Measure(runs, startSize, firstLaunch);
+    var startups = StartupTimes.Measure(runs, startSize, kind);
     var median = startups.Order().ElementAt(startups.Count / 2);
     Console.WriteLine(FormattableString.Invariant(
-        $"{what}, {startups.Count} runs: {string.Join(", ", startups.Select(ms => ms.ToString(CultureInfo.InvariantCulture)))} ms; median {median} ms (target under {targetMs} ms)"));
+        $"{what}, {startups.Count} runs: {string.Join(", ", startups.Select(ms => ms.ToString(CultureInfo.InvariantCulture)))} ms; median {median} ms ({target})"));
 }

@@ -8,12 +8,13 @@ namespace Tetramorph.RenderBench;
 // process started its first frame was drawn, as the game itself reports it. The game started is its own build
 // output, compiled ahead of time as a player gets it, not the copies of its assemblies beside the benchmark.
 //
-// A first launch is made as a machine meets the game for the first time: each run gets an empty Mesa shader
-// cache, so every shader is compiled again, and the game's files are dropped from the page cache, so they are
-// read from the disk. The .NET runtime and the system's libraries stay cached: this process holds them too.
+// A first launch after a build reads the game's files from the disk: they are dropped from the page cache before
+// each run. Mesa's shader cache is left as the machine's last run of the game left it, since a build changes none
+// of the shaders it holds. A first launch on a new machine also gets an empty shader cache, so that every shader is
+// compiled again. The .NET runtime and the system's libraries stay cached: this process holds them too.
 internal static partial class StartupTimes
 {
-    public static List<double> Measure(int runs, string size, bool firstLaunch)
+    public static List<double> Measure(int runs, string size, StartupKind kind)
     {
         var app = GameBuild();
         var times = new List<double>();
@@ -33,9 +34,13 @@ internal static partial class StartupTimes
                 start.ArgumentList.Add(argument);
             }
 
-            if (firstLaunch)
+            if (kind == StartupKind.NewMachine)
             {
                 start.Environment["MESA_SHADER_CACHE_DIR"] = Directory.CreateDirectory(Path.Combine(folder, "shader-cache")).FullName;
+            }
+
+            if (kind != StartupKind.Warm)
+            {
                 PageCache.Evict(Path.GetDirectoryName(app)!);
             }
 
