@@ -36,6 +36,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneWalker _walker = new();
     private readonly ParticleRenderer _particles;
     private readonly BloomPass _bloom = new();
+    private readonly DrawSubmission _submission = new();
     private readonly BoxBatch _boxes;
     private bool _hasDrawn;
     private Material _material;
@@ -129,6 +130,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _particles.Draw(_walker.Effects, pose);
         EndView();
         _bloom.Apply(look, width, height);
+        _submission.Submit();
     }
 
     public void Dispose()

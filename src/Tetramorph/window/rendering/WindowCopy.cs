@@ -27,10 +27,9 @@ internal sealed unsafe class WindowCopy
     /// <summary>Looks up the copy's entry points and asks whether the window drawn into now is multisampled.</summary>
     public WindowCopy()
     {
-        var raylib = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
-        _nearestBlit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(raylib, "rlBlitFramebuffer");
-        var blit = LoadedEntry(raylib, "glad_glBlitFramebuffer");
-        var getIntegerv = LoadedEntry(raylib, "glad_glGetIntegerv");
+        _nearestBlit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(GlEntryPoints.RaylibLibrary(), "rlBlitFramebuffer");
+        var blit = GlEntryPoints.Find("glad_glBlitFramebuffer");
+        var getIntegerv = GlEntryPoints.Find("glad_glGetIntegerv");
         if (blit != 0 && getIntegerv != 0)
         {
             _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit;
@@ -66,8 +65,4 @@ internal sealed unsafe class WindowCopy
 
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
-
-    // The function a GL entry point of raylib's loader holds once the window is open, or 0 where there is none.
-    private static nint LoadedEntry(nint raylib, string name) =>
-        NativeLibrary.TryGetExport(raylib, name, out var variable) ? *(nint*)variable : 0;
 }
