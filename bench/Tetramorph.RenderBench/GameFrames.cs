@@ -96,6 +96,7 @@ internal sealed class GameFrames : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(_world, width, height, FrameSeconds);
         _ui.Draw(box, ShowingButtons.OffCanvas);
+        _scene.FinishFrame();
         Raylib.EndDrawing();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }

@@ -40,7 +40,7 @@ public sealed class SceneGradingTests
 
     // A picture of one bright colour blurs to itself: the glow adds its bright share, scaled by the bloom. The glow
     // is worked out from a copy of the window's picture, made one way in a multisampled window and another in a
-    // window without, so each glow test runs in both.
+    // window without, so each glow test runs in both. It is worked out at the end of a frame and laid over the next.
     [WindowFact]
     public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength() => AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled: false);
 
@@ -63,6 +63,14 @@ public sealed class SceneGradingTests
     [WindowFact]
     public void ABloom_SpreadsABrightPartsGlow_OverWhatIsNearIt_Only_InAMultisampledWindow() => AssertGlowSpreads(multisampled: true);
 
+    // The UI is drawn over the view after its glow and is left out of the glow worked out from the frame: a white
+    // panel as bright as the glowing block spreads nothing over the sky around it.
+    [WindowFact]
+    public void ABloom_LeavesTheUiOutOfTheGlow() => AssertUiLeftOut(multisampled: false);
+
+    [WindowFact]
+    public void ABloom_LeavesTheUiOutOfTheGlow_InAMultisampledWindow() => AssertUiLeftOut(multisampled: true);
+
     [WindowFact]
     public void FramesOfAChangingLookAndGlow_AllocateNothing() => AssertNoAllocation(multisampled: false);
 
@@ -74,36 +82,69 @@ public sealed class SceneGradingTests
         _window.Multisampled = multisampled;
         var world = new World();
         using var scope = world.Activate();
+        var (plain, glowing, blockAt) = DrawGlowingBlock(world, overScene: null);
+
+        var (middle, row) = ((int)blockAt.X, (int)blockAt.Y);
+        Assert.Equal(new Vector3(1f), Pixel(plain, middle, row));
+        var edge = FirstRowBelow(plain, middle, row);
+        AssertGlowsBelow(plain, glowing, middle, edge, "the block");
+        AssertNear(Pixel(plain, middle, edge + 150), Pixel(glowing, middle, edge + 150), "the sky far below the block");
+    }
+
+    private void AssertUiLeftOut(bool multisampled)
+    {
+        _window.Multisampled = multisampled;
+        var world = new World();
+        using var scope = world.Activate();
+        var panel = new Raylib_cs.Rectangle((SceneWindow.Width / 2) - 40, SceneWindow.Height * 3 / 4, 80, 40);
+        var (plain, glowing, blockAt) = DrawGlowingBlock(world, () => Raylib_cs.Raylib.DrawRectangleRec(panel, RlColor.White));
+
+        var middle = (int)(panel.X + (panel.Width / 2));
+        var below = (int)(panel.Y + panel.Height);
+        Assert.Equal(new Vector3(1f), Pixel(plain, middle, below - 1));
+        AssertGlowsBelow(plain, glowing, (int)blockAt.X, FirstRowBelow(plain, (int)blockAt.X, (int)blockAt.Y), "the block");
+        AssertNear(Pixel(plain, middle, below + 2), Pixel(glowing, middle, below + 2), "the sky just below the UI's panel");
+        AssertNear(Pixel(plain, middle, (int)panel.Y - 3), Pixel(glowing, middle, (int)panel.Y - 3), "the sky just above the UI's panel");
+    }
+
+    // A white-hot block high in the window, so a glow turned upside down would land far from it, against a grey sky too
+    // dull to glow on its own: a frame without a bloom, and the second with one, the first to show its glow.
+    private (RlColor[,] Plain, RlColor[,] Glowing, Vector2 BlockAt) DrawGlowingBlock(World world, Action? overScene)
+    {
         var grey = new Color(0.55f, 0.6f, 0.65f);
         Scene.Sky = new SkyMaterial { Top = grey, Horizon = grey, Bottom = grey };
         var block = new SceneObject("Block").AddComponent<MeshRenderer>();
         block.Size = new Vector3(8f, 8f, 8f);
         block.Emission = Color.White;
-        // High in the window, so a glow turned upside down would land far from it.
         var pose = CourseCamera.Framing(SceneWindow.Width / (float)SceneWindow.Height);
         block.Owner.Transform.Position = pose.Target + new Vector3(0f, 9f, 0f);
         Assert.True(SceneRenderer.ToScreen(pose, block.Owner.Transform.Position, SceneWindow.Width, SceneWindow.Height, out var blockAt));
         Assert.True(blockAt.Y < SceneWindow.Height * 0.3f, $"the block stands high in the window ({blockAt})");
-        var plain = _window.Draw(world);
+        var plain = _window.Draw(world, overScene);
         AddVolume(new PostProcessProfile { Bloom = 1f });
+        _window.Draw(world, overScene);
+        return (plain, _window.Draw(world, overScene), blockAt);
+    }
 
-        var glowing = _window.Draw(world);
-
-        var (middle, row) = ((int)blockAt.X, (int)blockAt.Y);
-        Assert.Equal(new Vector3(1f), Pixel(plain, middle, row));
-        var edge = row;
-        while (Pixel(plain, middle, edge).X > 0.9f)
+    private static int FirstRowBelow(RlColor[,] plain, int x, int row)
+    {
+        while (Pixel(plain, x, row).X > 0.9f)
         {
-            edge++;
+            row++;
         }
 
-        var near = Pixel(glowing, middle, edge + 2) - Pixel(plain, middle, edge + 2);
-        Assert.True(Vector3.Dot(near, s_luma) > 6f / 255f, $"the sky just below the block glows: {near * 255f} brighter, {edge - row} px from the block's middle to its edge");
-        AssertNear(Pixel(plain, middle, edge + 150), Pixel(glowing, middle, edge + 150), "the sky far below the block");
+        return row;
+    }
+
+    private static void AssertGlowsBelow(RlColor[,] plain, RlColor[,] glowing, int x, int edge, string what)
+    {
+        var near = Pixel(glowing, x, edge + 2) - Pixel(plain, x, edge + 2);
+        Assert.True(Vector3.Dot(near, s_luma) > 6f / 255f, $"the sky just below {what} glows: {near * 255f} brighter");
     }
 
     // Start-up draws a stand-in frame to ready the renderer's programs. It is not a frame: a new renderer makes its
-    // glow in its second frame, so the first after the stand-in shows none, and nothing of the stand-in shows.
+    // glow in its second frame and shows it from its third, so the first after the stand-in shows none, and nothing of
+    // the stand-in shows.
     [WindowFact]
     public void AStandInFrame_LeavesTheFirstFrameAsItWouldBe()
     {
@@ -113,8 +154,8 @@ public sealed class SceneGradingTests
         AddVolume(new PostProcessProfile { Bloom = 1f });
         _window.Renew();
         var first = _window.Draw(world);
-        var second = _window.Draw(world);
-        Assert.NotEqual(first, second);
+        Assert.Equal(first, _window.Draw(world));
+        Assert.NotEqual(first, _window.Draw(world));
 
         _window.Renew();
         _window.Renderer.Prime(SceneWindow.Width, SceneWindow.Height);
@@ -153,6 +194,7 @@ public sealed class SceneGradingTests
             volume.Weight = frame / 30f;
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(world, SceneWindow.Width, SceneWindow.Height, 1f / 60f);
+            renderer.FinishFrame();
             Raylib_cs.Raylib.EndDrawing();
         }
     }
@@ -168,6 +210,7 @@ public sealed class SceneGradingTests
         var plain = Pixel(_window.Draw(world), x, y);
         AddVolume(look);
 
+        _window.Draw(world);
         var glowing = Pixel(_window.Draw(world), x, y);
 
         var bright = Smoothstep(0.72f, 1f, Vector3.Dot(plain, s_luma));

@@ -39,15 +39,17 @@ public sealed class SceneWindow : IDisposable
     // Closes the window, so that the next draw opens a new one with a new renderer.
     public void Renew() => Close();
 
-    // Draws one frame of the world's scene and reads back its pixels, top row first.
-    public Raylib_cs.Color[,] Draw(World world)
+    // Draws one frame of the world's scene, and over it what a UI would draw, and reads back its pixels, top row first.
+    public Raylib_cs.Color[,] Draw(World world, Action? overScene = null)
     {
         var renderer = Open();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw(world, Width, Height, 1f / 60f);
+        overScene?.Invoke();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        renderer.FinishFrame();
         Raylib.EndDrawing();
         try
         {

@@ -388,6 +388,8 @@ public sealed class GameWindow : IDisposable
         {
             _frameTimes.Draw(_ui.Fonts.Regular, 16f);
         }
+
+        _scene.FinishFrame();
     }
 
     /// <exception cref="IOException">The picture cannot be written where the script asked for it.</exception>

@@ -13,23 +13,40 @@ namespace Tetramorph.Window.Rendering;
 /// full-screen draw. It runs only on frames whose bloom is above zero. On a software renderer every pass costs a
 /// good share of a millisecond however small it is, and building mipmaps costs more than all the rest, so the glow
 /// takes as few passes as it can: three where the window can be copied small.
+/// <para>
+/// A software renderer rasterizes on threads of its own, and reading the window, or a picture drawn since the last
+/// frame was shown, makes the game wait for all it has been handed. So where the window keeps an alpha channel the
+/// glow is worked out at the end of a frame (<see cref="Finish"/>), when showing it waits for the same work anyway,
+/// and laid over the next frame's view: it trails the picture by one frame. The UI is kept out of it by its cover.
+/// The add leaves the window's alpha at zero over the whole view, the UI's blending raises it where the UI lies, and
+/// the glow takes each pixel by how little of the UI covers it. Where the window has no alpha channel, the view is
+/// copied as soon as it is drawn and its glow added to the same frame.
+/// </para>
 /// </summary>
 internal sealed class BloomPass : IDisposable
 {
-    // The mean of the 4 x 4 texels about a point between texels: four bilinear reads, each between four of them.
+    // The mean of the 4 x 4 texels about a point between texels: four bilinear reads, each between four of them. Where
+    // the picture's alpha is the UI's cover, what the UI covers is left out.
     private const string BoxFunction = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
+        uniform float uiCover;
         out vec4 finalColor;
+
+        vec3 seen(vec2 at)
+        {
+            vec4 pixel = texture(texture0, at);
+            return pixel.rgb * (1.0 - (uiCover * pixel.a));
+        }
 
         vec3 box(vec2 at)
         {
-            return (texture(texture0, at + vec2(-texel.x, -texel.y)).rgb
-                + texture(texture0, at + vec2(texel.x, -texel.y)).rgb
-                + texture(texture0, at + vec2(-texel.x, texel.y)).rgb
-                + texture(texture0, at + vec2(texel.x, texel.y)).rgb) * 0.25;
+            return (seen(at + vec2(-texel.x, -texel.y))
+                + seen(at + vec2(texel.x, -texel.y))
+                + seen(at + vec2(-texel.x, texel.y))
+                + seen(at + vec2(texel.x, texel.y))) * 0.25;
         }
 
         """;
@@ -55,14 +72,20 @@ internal sealed class BloomPass : IDisposable
         void main()
         {
             vec2 apart = texel * 4.0;
-            vec3 around = (texture(texture0, fragTexCoord - apart).rgb + texture(texture0, fragTexCoord + vec2(apart.x, -apart.y)).rgb
-                + texture(texture0, fragTexCoord + vec2(-apart.x, apart.y)).rgb + texture(texture0, fragTexCoord + apart).rgb) * 0.25;
+            vec3 around = (seen(fragTexCoord - apart) + seen(fragTexCoord + vec2(apart.x, -apart.y))
+                + seen(fragTexCoord + vec2(-apart.x, apart.y)) + seen(fragTexCoord + apart)) * 0.25;
             vec3 wide = box(fragTexCoord) * 0.6 + around * 0.4;
             float kept = 1.0 - ungrade.z * smoothstep(0.3, 1.0, length(fragTexCoord - 0.5) * 1.41421);
             float light = (dot(wide, vec3(0.299, 0.587, 0.114)) / max(kept, 0.001) - ungrade.y) / max(ungrade.x, 0.001);
             finalColor = vec4(max(wide - gradeOffset * kept, 0.0) * smoothstep(0.72, 1.0, light), 1.0);
         }
         """;
+
+    // GL's blend factors and equation, for the add: the glow added at the bloom's strength, the alpha set to zero.
+    private const int Zero = 0;
+    private const int One = 1;
+    private const int SourceAlpha = 0x0302;
+    private const int Add = 0x8006;
 
     private readonly WindowCopy _copy = new();
 
@@ -80,6 +103,12 @@ internal sealed class BloomPass : IDisposable
     private RenderTexture2D _glowTarget;
     private int _wide;
     private int _high;
+
+    // Whether the glow picture holds the glow of the frame before, and whether this frame's view was drawn with a
+    // bloom and its alpha set to zero, so that its end is to work out the glow of the next.
+    private bool _hasGlow;
+    private bool _copyDue;
+    private PostProcessBlend _drawnLook;
 
     /// <summary>Whether <see cref="Prepare"/> has made the glow's shaders; until then <see cref="Apply"/> does nothing.</summary>
     public bool IsReady => _glow.Id != 0;
@@ -105,55 +134,71 @@ internal sealed class BloomPass : IDisposable
             }
 
             _texelLoc = Raylib.GetShaderLocation(_box, "texel");
+            SetCover(_box, _copy.KeepsAlpha);
         }
 
         _glowTexelLoc = Raylib.GetShaderLocation(_glow, "texel");
         _ungradeLoc = Raylib.GetShaderLocation(_glow, "ungrade");
         _gradeOffsetLoc = Raylib.GetShaderLocation(_glow, "gradeOffset");
 
+        // Copied small, the quarter picture keeps the UI's cover; boxed down, it has been left out already.
+        SetCover(_glow, _copy.KeepsAlpha && _copy.CanShrink);
+
         // One run now, over whatever the window holds before its first frame clears it: the pictures are made and
         // every shader and state the glow uses has been through the driver once, so a race's first glowing frame
-        // neither waits for a software renderer to compile them nor allocates.
-        Apply(PostProcessBlend.Neutral with { Bloom = 1f }, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // neither waits for a software renderer to compile them nor allocates. What it worked out is not shown.
+        var look = PostProcessBlend.Neutral with { Bloom = 1f };
+        Apply(look, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Finish();
+        _hasGlow = false;
     }
 
     /// <summary>
-    /// Adds the glow of the view just drawn into the window, graded by <paramref name="look"/>, at its bloom; does
-    /// nothing at zero. Call after the view and before anything drawn over it (the UI), outside any render texture.
+    /// Adds the glow over the view just drawn into the window, at the bloom of <paramref name="look"/>, which the view
+    /// is graded by; does nothing at zero. Call after the view and before anything drawn over it (the UI), outside any
+    /// render texture, and <see cref="Finish"/> once the frame is drawn.
     /// </summary>
     public void Apply(in PostProcessBlend look, int width, int height)
     {
+        _copyDue = false;
         var strength = look.Bloom;
         var pixelsWide = Raylib.GetRenderWidth();
         var pixelsHigh = Raylib.GetRenderHeight();
         if (strength <= 0f || !IsReady || pixelsWide <= 0 || pixelsHigh <= 0)
         {
+            _hasGlow = false;
             return;
         }
 
         Fit(pixelsWide, pixelsHigh);
-
-        if (_copy.CanShrink)
+        _drawnLook = look;
+        if (!_copy.KeepsAlpha)
         {
-            _copy.Into(_quarter, pixelsWide, pixelsHigh);
-        }
-        else
-        {
-            _copy.Into(_resolved, pixelsWide, pixelsHigh);
-            Box(_resolved.Texture, _quarter, _box, _texelLoc);
+            WorkOut(look);
         }
 
-        var tint = ViewGrade.TintOf(look);
-        var tintLuma = Vector3.Dot(tint, ViewGrade.Luma);
-        var lift = 0.5f * (1f - look.Contrast);
-        Raylib.SetShaderValue(_glow, _ungradeLoc, new Vector4(look.Contrast * look.Brightness * tintLuma, lift * tintLuma, look.Vignette, 0f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_glow, _gradeOffsetLoc, tint * lift, ShaderUniformDataType.Vec3);
-        Box(_quarter.Texture, _glowTarget, _glow, _glowTexelLoc);
-
+        // Drawn without a glow too, the first frame of a bloom, to set the window's alpha to zero under the UI.
         var glow = _glowTarget.Texture;
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        Raylib.DrawTexturePro(glow, Flipped(glow), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, new Color(255, 255, 255, (int)MathF.Round(Math.Min(strength, 1f) * 255f)));
+        var alpha = _hasGlow ? (int)MathF.Round(Math.Min(strength, 1f) * 255f) : 0;
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, One, Zero, Zero, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.DrawTexturePro(glow, Flipped(glow), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, new Color(255, 255, 255, alpha));
         Raylib.EndBlendMode();
+        _copyDue = _copy.KeepsAlpha;
+    }
+
+    /// <summary>
+    /// Works out the glow of the frame drawn into the window, UI and all, to lay over the next frame's view, where this
+    /// frame's view was drawn with a bloom and the window keeps the UI's cover. Call when the frame is drawn, before it
+    /// is shown.
+    /// </summary>
+    public void Finish()
+    {
+        if (_copyDue)
+        {
+            _copyDue = false;
+            WorkOut(_drawnLook);
+        }
     }
 
     public void Dispose()
@@ -182,6 +227,31 @@ internal sealed class BloomPass : IDisposable
         Raylib.DrawTexturePro(source, Flipped(source), new Rectangle(0f, 0f, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+    }
+
+    private static void SetCover(Shader shader, bool keepsCover) =>
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "uiCover"), keepsCover ? 1f : 0f, ShaderUniformDataType.Float);
+
+    // Copies the window small and works out its glow, graded by the look it was drawn with, into the glow picture.
+    private void WorkOut(in PostProcessBlend look)
+    {
+        if (_copy.CanShrink)
+        {
+            _copy.Into(_quarter, _wide, _high);
+        }
+        else
+        {
+            _copy.Into(_resolved, _wide, _high);
+            Box(_resolved.Texture, _quarter, _box, _texelLoc);
+        }
+
+        var tint = ViewGrade.TintOf(look);
+        var tintLuma = Vector3.Dot(tint, ViewGrade.Luma);
+        var lift = 0.5f * (1f - look.Contrast);
+        Raylib.SetShaderValue(_glow, _ungradeLoc, new Vector4(look.Contrast * look.Brightness * tintLuma, lift * tintLuma, look.Vignette, 0f), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_glow, _gradeOffsetLoc, tint * lift, ShaderUniformDataType.Vec3);
+        Box(_quarter.Texture, _glowTarget, _glow, _glowTexelLoc);
+        _hasGlow = true;
     }
 
     private static RenderTexture2D Load(int width, int height)
@@ -224,5 +294,6 @@ internal sealed class BloomPass : IDisposable
         _quarter = default;
         _glowTarget = default;
         (_wide, _high) = (0, 0);
+        _hasGlow = false;
     }
 }

@@ -72,12 +72,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The camera pose the last frame was drawn with, shake included.</summary>
     public CameraPose LastPose { get; private set; }
 
-    /// <summary>Draws the current world's scene over the whole window.</summary>
+    /// <summary>Draws the current world's scene over the whole window; call <see cref="FinishFrame"/> once all over it is drawn.</summary>
     public void Draw(World world, int width, int height, float realSeconds)
     {
         PrepareRest();
         DrawView(world, width, height, realSeconds);
     }
+
+    /// <summary>Ends a frame drawn over the scene, UI and all, before it is shown: a frame that glows works out here the glow of the next.</summary>
+    public void FinishFrame() => _bloom.Finish();
 
     /// <summary>
     /// Draws a stand-in for a first frame, a runner's block with its shadow on a stretch of ground under the sky, into

@@ -18,13 +18,15 @@ internal sealed unsafe class WindowCopy
     private const int Nearest = 0x2600;
     private const int Linear = 0x2601;
     private const int SampleBuffers = 0x80A8;
+    private const int BackLeft = 0x0402;
+    private const int AlphaSize = 0x8215;
 
     // GL's own blit, with its filter, as raylib's loader found it; raylib's wrapper always filters to the nearest
     // pixel and some builds do not export the loader's entry points, so that wrapper is the way left then.
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blit;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, void> _nearestBlit;
 
-    /// <summary>Looks up the copy's entry points and asks whether the window drawn into now is multisampled.</summary>
+    /// <summary>Looks up the copy's entry points and asks whether the window drawn into now is multisampled and has an alpha channel.</summary>
     public WindowCopy()
     {
         _nearestBlit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(GlEntryPoints.RaylibLibrary(), "rlBlitFramebuffer");
@@ -38,10 +40,22 @@ internal sealed unsafe class WindowCopy
             ((delegate* unmanaged<int, int*, void>)getIntegerv)(SampleBuffers, &samples);
             CanShrink = samples == 0;
         }
+
+        var attachmentParameter = GlEntryPoints.Find("glad_glGetFramebufferAttachmentParameteriv");
+        if (attachmentParameter != 0)
+        {
+            var alphaBits = 0;
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+            ((delegate* unmanaged<int, int, int, int*, void>)attachmentParameter)(Framebuffer, BackLeft, AlphaSize, &alphaBits);
+            KeepsAlpha = alphaBits > 0;
+        }
     }
 
     /// <summary>Whether <see cref="Into"/> takes a target smaller than the window.</summary>
     public bool CanShrink { get; }
+
+    /// <summary>Whether the window's pixels have an alpha of their own, which <see cref="Into"/> copies with them.</summary>
+    public bool KeepsAlpha { get; }
 
     /// <summary>
     /// Copies the window's <paramref name="pixelsWide"/> by <paramref name="pixelsHigh"/> pixels over the whole of
