@@ -44,6 +44,11 @@ public sealed class SceneGradingTests
     [WindowFact]
     public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength() => AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled: false);
 
+    // Where the window's alpha cannot carry the UI's cover, the view is copied as soon as it is drawn instead.
+    [WindowFact]
+    public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength_WithoutTheWindowsAlpha() =>
+        AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled: false, windowAlpha: false);
+
     [WindowFact]
     public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength_InAMultisampledWindow() =>
         AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled: true);
@@ -69,6 +74,9 @@ public sealed class SceneGradingTests
     public void ABloom_LeavesTheUiOutOfTheGlow() => AssertUiLeftOut(multisampled: false);
 
     [WindowFact]
+    public void ABloom_LeavesTheUiOutOfTheGlow_WithoutTheWindowsAlpha() => AssertUiLeftOut(multisampled: false, windowAlpha: false);
+
+    [WindowFact]
     public void ABloom_LeavesTheUiOutOfTheGlow_InAMultisampledWindow() => AssertUiLeftOut(multisampled: true);
 
     [WindowFact]
@@ -79,7 +87,7 @@ public sealed class SceneGradingTests
 
     private void AssertGlowSpreads(bool multisampled)
     {
-        _window.Multisampled = multisampled;
+        Use(multisampled);
         var world = new World();
         using var scope = world.Activate();
         var (plain, glowing, blockAt) = DrawGlowingBlock(world, overScene: null);
@@ -91,9 +99,9 @@ public sealed class SceneGradingTests
         AssertNear(Pixel(plain, middle, edge + 150), Pixel(glowing, middle, edge + 150), "the sky far below the block");
     }
 
-    private void AssertUiLeftOut(bool multisampled)
+    private void AssertUiLeftOut(bool multisampled, bool windowAlpha = true)
     {
-        _window.Multisampled = multisampled;
+        Use(multisampled, windowAlpha);
         var world = new World();
         using var scope = world.Activate();
         var panel = new Raylib_cs.Rectangle((SceneWindow.Width / 2) - 40, SceneWindow.Height * 3 / 4, 80, 40);
@@ -143,8 +151,8 @@ public sealed class SceneGradingTests
     }
 
     // Start-up draws a stand-in frame to ready the renderer's programs. It is not a frame: a new renderer makes its
-    // glow in its second frame and shows it from its third, so the first after the stand-in shows none, and nothing of
-    // the stand-in shows.
+    // glow in its second frame (and shows it from its second or third, as the window's alpha allows), so the first
+    // after the stand-in shows none, and nothing of the stand-in shows.
     [WindowFact]
     public void AStandInFrame_LeavesTheFirstFrameAsItWouldBe()
     {
@@ -154,7 +162,7 @@ public sealed class SceneGradingTests
         AddVolume(new PostProcessProfile { Bloom = 1f });
         _window.Renew();
         var first = _window.Draw(world);
-        Assert.Equal(first, _window.Draw(world));
+        _window.Draw(world);
         Assert.NotEqual(first, _window.Draw(world));
 
         _window.Renew();
@@ -199,9 +207,9 @@ public sealed class SceneGradingTests
         }
     }
 
-    private void AssertGlow(PostProcessProfile look, bool multisampled)
+    private void AssertGlow(PostProcessProfile look, bool multisampled, bool windowAlpha = true)
     {
-        _window.Multisampled = multisampled;
+        Use(multisampled, windowAlpha);
         var sky = new Vector3(0.8f, 0.8f, 0.7f);
         var world = new World();
         using var scope = world.Activate();
@@ -290,6 +298,12 @@ public sealed class SceneGradingTests
         effect.EndColor = effect.StartColor;
         effect.Play();
         return effect;
+    }
+
+    private void Use(bool multisampled, bool windowAlpha = true)
+    {
+        _window.Multisampled = multisampled;
+        _window.MayUseWindowAlpha = windowAlpha;
     }
 
     private static void AddVolume(PostProcessProfile look) => new SceneObject("Look").AddComponent<PostProcessVolume>().Profile = look;

@@ -16,6 +16,7 @@ public sealed class SceneWindow : IDisposable
     private VirtualScreen? _screen;
     private SceneRenderer? _renderer;
     private bool _multisampled;
+    private bool _mayUseWindowAlpha = true;
 
     // Whether the window is multisampled (not at first); changing it opens a new window, with a new renderer, on the
     // next draw. Raylib keeps multisampling on for every window after the first that had it, so the tests that need
@@ -29,6 +30,21 @@ public sealed class SceneWindow : IDisposable
             {
                 Close();
                 _multisampled = value;
+            }
+        }
+    }
+
+    // Whether the renderer may carry the UI's cover in the window's alpha (at first it may); changing it renews the
+    // renderer on the next draw.
+    public bool MayUseWindowAlpha
+    {
+        get => _mayUseWindowAlpha;
+        set
+        {
+            if (value != _mayUseWindowAlpha)
+            {
+                Close();
+                _mayUseWindowAlpha = value;
             }
         }
     }
@@ -112,7 +128,7 @@ public sealed class SceneWindow : IDisposable
         Raylib.InitWindow(Width, Height, "Tetramorph scene test");
         Assert.True(Raylib.IsWindowReady(), "the test window opened");
         Assert.True(_multisampled || new WindowCopy().CanShrink, "the window is multisampled: an earlier window of this process was");
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer(ParticleAtlas.Paint(), _mayUseWindowAlpha);
         return _renderer;
     }
 }

@@ -19,8 +19,9 @@ namespace Tetramorph.Window.Rendering;
 /// glow is worked out at the end of a frame (<see cref="Finish"/>), when showing it waits for the same work anyway,
 /// and laid over the next frame's view: it trails the picture by one frame. The UI is kept out of it by its cover.
 /// The add leaves the window's alpha at zero over the whole view, the UI's blending raises it where the UI lies, and
-/// the glow takes each pixel by how little of the UI covers it. Where the window has no alpha channel, the view is
-/// copied as soon as it is drawn and its glow added to the same frame.
+/// the glow takes each pixel by how little of the UI covers it. Where the window has no alpha channel, or the desktop
+/// would show it (<see cref="DesktopAlpha"/>), the view is copied as soon as it is drawn and its glow added to the
+/// same frame.
 /// </para>
 /// </summary>
 internal sealed class BloomPass : IDisposable
@@ -87,7 +88,7 @@ internal sealed class BloomPass : IDisposable
     private const int SourceAlpha = 0x0302;
     private const int Add = 0x8006;
 
-    private readonly WindowCopy _copy = new();
+    private readonly WindowCopy _copy;
 
     // The box down to a quarter, only where the window's picture cannot be copied small.
     private Shader _box;
@@ -109,6 +110,9 @@ internal sealed class BloomPass : IDisposable
     private bool _hasGlow;
     private bool _copyDue;
     private PostProcessBlend _drawnLook;
+
+    /// <summary>A glow for the window drawn into now; with <paramref name="mayUseWindowAlpha"/> false it never carries the UI's cover in the window's alpha.</summary>
+    public BloomPass(bool mayUseWindowAlpha) => _copy = new WindowCopy(mayUseWindowAlpha);
 
     /// <summary>Whether <see cref="Prepare"/> has made the glow's shaders; until then <see cref="Apply"/> does nothing.</summary>
     public bool IsReady => _glow.Id != 0;

@@ -35,7 +35,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ScreenShake _shake = new();
     private readonly SceneWalker _walker = new();
     private readonly ParticleRenderer _particles;
-    private readonly BloomPass _bloom = new();
+    private readonly BloomPass _bloom;
     private readonly DrawSubmission _submission = new();
     private readonly BoxBatch _boxes;
     private bool _hasDrawn;
@@ -46,9 +46,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
     }
 
-    /// <summary>A renderer drawing particles from sprites painted ahead (<see cref="ParticleAtlas.Paint"/>), which it takes over.</summary>
-    internal SceneRenderer(Raylib_cs.Image particleSprites)
+    /// <summary>
+    /// A renderer drawing particles from sprites painted ahead (<see cref="ParticleAtlas.Paint"/>), which it takes over.
+    /// With <paramref name="mayUseWindowAlpha"/> false its glow is worked out as the view is drawn, as in a window whose
+    /// alpha the desktop shows.
+    /// </summary>
+    internal SceneRenderer(Raylib_cs.Image particleSprites, bool mayUseWindowAlpha = true)
     {
+        _bloom = new BloomPass(mayUseWindowAlpha);
         _material = Raylib.LoadMaterialDefault();
         _boxes = new BoxBatch(_meshes.Cube);
         _particles = new ParticleRenderer(_sprites.Shader, particleSprites);

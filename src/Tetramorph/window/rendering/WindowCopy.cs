@@ -26,8 +26,11 @@ internal sealed unsafe class WindowCopy
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blit;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, void> _nearestBlit;
 
-    /// <summary>Looks up the copy's entry points and asks whether the window drawn into now is multisampled and has an alpha channel.</summary>
-    public WindowCopy()
+    /// <summary>
+    /// Looks up the copy's entry points and asks whether the window drawn into now is multisampled and, unless
+    /// <paramref name="mayUseAlpha"/> is false, whether its alpha may be drawn into unseen.
+    /// </summary>
+    public WindowCopy(bool mayUseAlpha = true)
     {
         _nearestBlit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(GlEntryPoints.RaylibLibrary(), "rlBlitFramebuffer");
         var blit = GlEntryPoints.Find("glad_glBlitFramebuffer");
@@ -42,19 +45,22 @@ internal sealed unsafe class WindowCopy
         }
 
         var attachmentParameter = GlEntryPoints.Find("glad_glGetFramebufferAttachmentParameteriv");
-        if (attachmentParameter != 0)
+        if (mayUseAlpha && attachmentParameter != 0)
         {
             var alphaBits = 0;
             Rlgl.BindFramebuffer(Framebuffer, 0);
             ((delegate* unmanaged<int, int, int, int*, void>)attachmentParameter)(Framebuffer, BackLeft, AlphaSize, &alphaBits);
-            KeepsAlpha = alphaBits > 0;
+            KeepsAlpha = alphaBits > 0 && !DesktopAlpha.IsShown();
         }
     }
 
     /// <summary>Whether <see cref="Into"/> takes a target smaller than the window.</summary>
     public bool CanShrink { get; }
 
-    /// <summary>Whether the window's pixels have an alpha of their own, which <see cref="Into"/> copies with them.</summary>
+    /// <summary>
+    /// Whether the window's pixels have an alpha of their own, which <see cref="Into"/> copies with them, that the
+    /// desktop does not show: the picture may be drawn with any alpha and still be shown as drawn.
+    /// </summary>
     public bool KeepsAlpha { get; }
 
     /// <summary>
