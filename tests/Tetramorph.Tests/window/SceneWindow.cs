@@ -24,14 +24,7 @@ public sealed class SceneWindow : IDisposable
     public bool Multisampled
     {
         get => _multisampled;
-        set
-        {
-            if (value != _multisampled)
-            {
-                Close();
-                _multisampled = value;
-            }
-        }
+        set => Change(ref _multisampled, value);
     }
 
     // Whether the renderer may carry the UI's cover in the window's alpha (at first it may); changing it renews the
@@ -39,14 +32,7 @@ public sealed class SceneWindow : IDisposable
     public bool MayUseWindowAlpha
     {
         get => _mayUseWindowAlpha;
-        set
-        {
-            if (value != _mayUseWindowAlpha)
-            {
-                Close();
-                _mayUseWindowAlpha = value;
-            }
-        }
+        set => Change(ref _mayUseWindowAlpha, value);
     }
 
     // The window's scene renderer, for frames drawn without reading them back.
@@ -105,6 +91,16 @@ public sealed class SceneWindow : IDisposable
             _renderer.Dispose();
             Raylib.CloseWindow();
             _renderer = null;
+        }
+    }
+
+    // A new way of making the window or its renderer takes effect in the window opened on the next draw.
+    private void Change(ref bool setting, bool value)
+    {
+        if (value != setting)
+        {
+            Close();
+            setting = value;
         }
     }
 
