@@ -69,7 +69,8 @@ public sealed class WindowSmokeTests
     }
 
     // On the first level the runner, left alone, waits at the first wall as the Alien: the hint's glow rings the
-    // climbing button, the right one of the two at the foot of the screen, and not the Alien's.
+    // climbing button, the right one of the two at the foot of the screen, and not the Alien's. The ring is looked at
+    // beside each button, level with its middle: the hand bobs down over the ring above the button.
     [WindowFact]
     public void TheFirstLevelsHint_RingsTheClimbingButton_WhileTheRunnerWaitsAtTheWall()
     {
@@ -77,10 +78,10 @@ public sealed class WindowSmokeTests
 
         var box = Letterbox.Fit(new Vector2(540, 960), Canvas.DefaultReferenceResolution);
         var hint = run.Shot("hint");
-        var aboveClimb = box.ToWindow(new Vector2(540f + 180f, 1920f - 180f - 132f));
-        var aboveAlien = box.ToWindow(new Vector2(540f - 180f, 1920f - 180f - 132f));
-        Assert.True(ShareNear(hint, aboveClimb, 3, UiPalette.HintGlow) > 0.8, "the glow rings the climbing button");
-        Assert.True(ShareNear(hint, aboveAlien, 3, UiPalette.HintGlow) < 0.2, "and not the Alien's");
+        var besideClimb = box.ToWindow(new Vector2(540f + 180f + 132f, 1920f - 180f));
+        var besideAlien = box.ToWindow(new Vector2(540f - 180f - 132f, 1920f - 180f));
+        Assert.True(ShareNear(hint, besideClimb, 3, UiPalette.HintGlow) > 0.8, "the glow rings the climbing button");
+        Assert.True(ShareNear(hint, besideAlien, 3, UiPalette.HintGlow) < 0.2, "and not the Alien's");
     }
 
     [WindowFact]
