@@ -49,6 +49,22 @@ public sealed class SceneGradingTests
     public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength_WithoutTheWindowsAlpha() =>
         AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled: false, windowAlpha: false);
 
+    // There the desktop lays the window over what is behind it by its alpha, so the glow must leave the view opaque.
+    [WindowFact]
+    public void ABloom_LeavesTheViewOpaque_WithoutTheWindowsAlpha()
+    {
+        Use(multisampled: false, windowAlpha: false);
+        var world = new World();
+        using var scope = world.Activate();
+        var sky = new Color(0.8f, 0.8f, 0.7f);
+        Scene.Sky = new SkyMaterial { Top = sky, Horizon = sky, Bottom = sky };
+        AddVolume(new PostProcessProfile { Bloom = 0.8f });
+        _window.Draw(world);
+        byte alpha = 0;
+        _window.Draw(world, () => alpha = SceneWindow.AlphaAt(SceneWindow.Width / 2, SceneWindow.Height / 2));
+        Assert.Equal(255, alpha);
+    }
+
     [WindowFact]
     public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength_InAMultisampledWindow() =>
         AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled: true);

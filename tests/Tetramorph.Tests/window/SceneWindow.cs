@@ -73,11 +73,28 @@ public sealed class SceneWindow : IDisposable
         }
     }
 
+    // The window's alpha at a pixel (x from the left, y from the top) of what has been drawn so far this frame:
+    // raylib's read of the screen makes every pixel opaque.
+    public static byte AlphaAt(int x, int y)
+    {
+        const int Rgba = 0x1908;
+        const int UnsignedByte = 0x1401;
+        var entry = GlEntryPoints.Find("glad_glReadPixels");
+        Assert.True(entry != 0, "GL's read of pixels is found");
+        Rlgl.DrawRenderBatchActive();
+        var pixel = new byte[4];
+        Marshal.GetDelegateForFunctionPointer<ReadPixels>(entry)(x, Height - 1 - y, 1, 1, Rgba, UnsignedByte, pixel);
+        return pixel[3];
+    }
+
     public void Dispose()
     {
         Close();
         _screen?.Dispose();
     }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void ReadPixels(int x, int y, int width, int height, int format, int type, [Out] byte[] pixels);
 
     [DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
     private static extern int SetEnvironment(byte[] nullTerminatedName, byte[] nullTerminatedValue, int overwrite);

@@ -6,22 +6,23 @@ using Color = Raylib_cs.Color;
 namespace Tetramorph.Window.Rendering;
 
 /// <summary>
-/// The glow of what is bright in the finished, graded view, worked out small and laid over it. The window's picture
+/// The glow of what is bright in the finished, graded view, worked out small and added over it. The window's picture
 /// is copied into a texture a quarter of its width and height: straight, where the window is not multisampled, or
 /// resolved at its own size and boxed down four by four. The glow is then worked out at a sixteenth, from the mean of
-/// the 4 x 4 quarter texels under each of its texels blended with a wider blur, and added over the view in one
-/// full-screen draw. It runs only on frames whose bloom is above zero. On a software renderer every pass costs a
-/// good share of a millisecond however small it is, and building mipmaps costs more than all the rest, so the glow
-/// takes as few passes as it can: three where the window can be copied small.
+/// the 4 x 4 quarter texels under each of its texels blended with a wider blur. It runs only on frames whose bloom is
+/// above zero. On a software renderer every pass costs a good share of a millisecond however small it is, and
+/// building mipmaps costs more than all the rest, so the glow takes as few passes as it can: two where the window can
+/// be copied small.
 /// <para>
 /// A software renderer rasterizes on threads of its own, and reading the window, or a picture drawn since the last
 /// frame was shown, makes the game wait for all it has been handed. So where the window keeps an alpha channel the
 /// glow is worked out at the end of a frame (<see cref="Finish"/>), when showing it waits for the same work anyway,
-/// and laid over the next frame's view: it trails the picture by one frame. The UI is kept out of it by its cover.
-/// The add leaves the window's alpha at zero over the whole view, the UI's blending raises it where the UI lies, and
-/// the glow takes each pixel by how little of the UI covers it. Where the window has no alpha channel, or the desktop
-/// would show it (<see cref="DesktopAlpha"/>), the view is copied as soon as it is drawn and its glow added to the
-/// same frame.
+/// and the shaders that draw the next frame's view add it as they grade it (<see cref="ViewGrade.Glow"/>): it trails
+/// the picture by one frame, and costs no full-screen draw. The UI is kept out of it by its cover. The view of a frame
+/// that glows leaves the window's alpha at zero, the UI's blending raises it where the UI lies, and the glow takes
+/// each pixel by how little of the UI covers it. Where the window has no alpha channel, or the desktop would show it
+/// (<see cref="DesktopAlpha"/>), the view is copied as soon as it is drawn, its glow added over it in one full-screen
+/// draw, and the window's alpha left as the view drew it.
 /// </para>
 /// </summary>
 internal sealed class BloomPass : IDisposable
@@ -82,10 +83,12 @@ internal sealed class BloomPass : IDisposable
         }
         """;
 
-    // GL's blend factors and equation, for the add: the glow added at the bloom's strength, the alpha set to zero.
+    // GL's blend factors and equation: for a view that leaves the window's alpha at zero, its colours blended as
+    // raylib blends them; for the full-screen add, the glow added at the bloom's strength and the alpha kept.
     private const int Zero = 0;
     private const int One = 1;
     private const int SourceAlpha = 0x0302;
+    private const int OneMinusSourceAlpha = 0x0303;
     private const int Add = 0x8006;
 
     private readonly WindowCopy _copy;
@@ -105,17 +108,26 @@ internal sealed class BloomPass : IDisposable
     private int _wide;
     private int _high;
 
-    // Whether the glow picture holds the glow of the frame before, and whether this frame's view was drawn with a
-    // bloom and its alpha set to zero, so that its end is to work out the glow of the next.
+    // Whether the glow picture holds the glow of the frame before; whether this frame's view, drawn with a bloom, is to
+    // have its own glow added over it as soon as it is drawn, or worked out at the end of the frame for the next; and
+    // whether the glow picture is bound for the view's shaders.
     private bool _hasGlow;
+    private bool _addDue;
     private bool _copyDue;
+    private bool _glowBound;
     private PostProcessBlend _drawnLook;
 
     /// <summary>A glow for the window drawn into now; with <paramref name="mayUseWindowAlpha"/> false it never carries the UI's cover in the window's alpha.</summary>
     public BloomPass(bool mayUseWindowAlpha) => _copy = new WindowCopy(mayUseWindowAlpha);
 
-    /// <summary>Whether <see cref="Prepare"/> has made the glow's shaders; until then <see cref="Apply"/> does nothing.</summary>
+    /// <summary>Whether <see cref="Prepare"/> has made the glow's shaders; until then the glow does nothing.</summary>
     public bool IsReady => _glow.Id != 0;
+
+    /// <summary>
+    /// Whether the view begun last leaves the window's alpha at zero, for the UI's cover: everything it blends does so
+    /// through <see cref="BeginView"/>'s blending, and what it draws without blending is to write an alpha of zero.
+    /// </summary>
+    public bool ClearsViewAlpha { get; private set; }
 
     /// <summary>
     /// Makes the glow's shaders and pictures. The pass itself is made with the renderer, so that preparing it later, in
@@ -152,47 +164,87 @@ internal sealed class BloomPass : IDisposable
         // every shader and state the glow uses has been through the driver once, so a race's first glowing frame
         // neither waits for a software renderer to compile them nor allocates. What it worked out is not shown.
         var look = PostProcessBlend.Neutral with { Bloom = 1f };
-        Apply(look, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        BeginView(look);
+        EndView(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Finish();
         _hasGlow = false;
     }
 
     /// <summary>
-    /// Adds the glow over the view just drawn into the window, at the bloom of <paramref name="look"/>, which the view
-    /// is graded by; does nothing at zero. Call after the view and before anything drawn over it (the UI), outside any
-    /// render texture, and <see cref="Finish"/> once the frame is drawn.
+    /// Readies the glow for a view about to be drawn graded by <paramref name="look"/>, and returns the strength its
+    /// shaders are to add the glow at (<see cref="ViewGrade.Glow"/>): that of the frame before where the window keeps
+    /// the UI's cover, otherwise 0, for <see cref="EndView"/> then adds the view's own. The glow's picture, once made,
+    /// stays bound to <see cref="ViewGrade.GlowTextureUnit"/> until <see cref="EndView"/>, even on frames that add
+    /// none, so that a software renderer builds the shaders' programs for it once, not on the first frame that glows.
+    /// Call before the view's first draw, outside any render texture.
     /// </summary>
-    public void Apply(in PostProcessBlend look, int width, int height)
+    public float BeginView(in PostProcessBlend look)
     {
-        _copyDue = false;
+        (_addDue, _copyDue, ClearsViewAlpha) = (false, false, false);
         var strength = look.Bloom;
         var pixelsWide = Raylib.GetRenderWidth();
         var pixelsHigh = Raylib.GetRenderHeight();
-        if (strength <= 0f || !IsReady || pixelsWide <= 0 || pixelsHigh <= 0)
+        var glows = strength > 0f && IsReady && pixelsWide > 0 && pixelsHigh > 0;
+        if (glows)
+        {
+            Fit(pixelsWide, pixelsHigh);
+            _drawnLook = look;
+        }
+        else
         {
             _hasGlow = false;
-            return;
         }
 
-        Fit(pixelsWide, pixelsHigh);
-        _drawnLook = look;
+        BindGlow(_glowTarget.Texture.Id);
+        if (!glows)
+        {
+            return 0f;
+        }
+
         if (!_copy.KeepsAlpha)
         {
-            WorkOut(look);
+            _addDue = true;
+            return 0f;
         }
 
-        // Drawn without a glow too, the first frame of a bloom, to set the window's alpha to zero under the UI.
-        var glow = _glowTarget.Texture;
-        var alpha = _hasGlow ? (int)MathF.Round(Math.Min(strength, 1f) * 255f) : 0;
-        Rlgl.SetBlendFactorsSeparate(SourceAlpha, One, Zero, Zero, Add, Add);
+        _copyDue = true;
+        ClearsViewAlpha = true;
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, Zero, Zero, Add, Add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.DrawTexturePro(glow, Flipped(glow), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, new Color(255, 255, 255, alpha));
-        Raylib.EndBlendMode();
-        _copyDue = _copy.KeepsAlpha;
+        return _hasGlow ? Math.Min(strength, 1f) : 0f;
     }
 
     /// <summary>
-    /// Works out the glow of the frame drawn into the window, UI and all, to lay over the next frame's view, where this
+    /// Ends the view begun with <see cref="BeginView"/>: where the window cannot keep the UI's cover, adds the glow of
+    /// the view just drawn over it. Call after the view and before anything drawn over it (the UI), outside any render
+    /// texture, and <see cref="Finish"/> once the frame is drawn.
+    /// </summary>
+    public void EndView(int width, int height)
+    {
+        BindGlow(0);
+        if (ClearsViewAlpha)
+        {
+            Raylib.EndBlendMode();
+            ClearsViewAlpha = false;
+        }
+
+        if (!_addDue)
+        {
+            return;
+        }
+
+        _addDue = false;
+        WorkOut(_drawnLook);
+        var glow = _glowTarget.Texture;
+        var alpha = (int)MathF.Round(Math.Min(_drawnLook.Bloom, 1f) * 255f);
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, One, Zero, One, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.DrawTexturePro(glow, Flipped(glow), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, new Color(255, 255, 255, alpha));
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Works out the glow of the frame drawn into the window, UI and all, for the next frame's view to add, where this
     /// frame's view was drawn with a bloom and the window keeps the UI's cover. Call when the frame is drawn, before it
     /// is shown.
     /// </summary>
@@ -282,6 +334,20 @@ internal sealed class BloomPass : IDisposable
 
         _quarter = Load((pixelsWide + 3) / 4, (pixelsHigh + 3) / 4);
         _glowTarget = Load((_quarter.Texture.Width + 3) / 4, (_quarter.Texture.Height + 3) / 4);
+    }
+
+    // Binds a texture, or none, to the glow's unit, leaving raylib's own unit active.
+    private void BindGlow(uint texture)
+    {
+        if (texture == 0 && !_glowBound)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(ViewGrade.GlowTextureUnit);
+        Rlgl.EnableTexture(texture);
+        Rlgl.ActiveTextureSlot(0);
+        _glowBound = texture != 0;
     }
 
     private void Release()

@@ -12,7 +12,7 @@ namespace Tetramorph.Window.Rendering;
 /// world pose and size, blob shadows under the parts that cast them, water that moves and every live
 /// particle, seen from the live camera of the scene's camera brain, shaken by the haptic presets played and
 /// graded by the blend of the active post-processing volumes: each shader grades what it draws, so the view
-/// goes straight to the window with its multisampling, and only a frame that glows takes a second, small pass.
+/// goes straight to the window with its multisampling, and only a frame that glows takes small passes of its own.
 /// <para>
 /// The engine's axes are left-handed (right +x, up +y, forward +z) and raylib's are right-handed, so the
 /// projection mirrors x: a camera looking along +z then shows the player's lane (x &lt; 0) on the left.
@@ -125,19 +125,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         // The grade's vignette is placed by the fragment's pixel, so it is worked out on the window's pixels,
         // which outnumber its size on a high-density screen.
         var look = PostProcessing.Current;
-        var grade = ViewGrade.Of(look, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var grade = ViewGrade.Of(look, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) with { Glow = _bloom.BeginView(look) };
         BeginView(pose, width, height);
         _shader.SetFrame(lighting, pose.Position, (float)world.Clock.UnscaledElapsed, grade);
         _sprites.SetFrame(grade);
         _sky.SetFrame(grade);
         PartsDrawn = 0;
         DrawOpaqueParts();
-        SkyBackdrop.Draw(sky, pose, width, height, FarPlane, _sky.Shader);
+        SkyBackdrop.Draw(sky, pose, width, height, FarPlane, _sky.Shader, _bloom.ClearsViewAlpha);
         DrawShadows();
         DrawTransparentParts();
         _particles.Draw(_walker.Effects, pose);
         EndView();
-        _bloom.Apply(look, width, height);
+        _bloom.EndView(width, height);
         _submission.Submit();
     }
 

@@ -18,8 +18,11 @@ internal static class SkyBackdrop
     private const float DistanceShare = 0.95f;
     private const float Overscan = 1.05f;
 
-    /// <summary>Draws the sky with <paramref name="shader"/>; call inside the 3D view, after the opaque parts.</summary>
-    public static void Draw(SkyMaterial sky, in CameraPose pose, int width, int height, float farPlane, Shader shader)
+    /// <summary>
+    /// Draws the sky with <paramref name="shader"/>; call inside the 3D view, after the opaque parts. With
+    /// <paramref name="clearAlpha"/> it leaves the window's alpha at zero, as a view that carries the UI's cover must.
+    /// </summary>
+    public static void Draw(SkyMaterial sky, in CameraPose pose, int width, int height, float farPlane, Shader shader, bool clearAlpha)
     {
         if (!ViewAxes.TryOf(pose, out var view))
         {
@@ -45,8 +48,10 @@ internal static class SkyBackdrop
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
-        Band(top, horizon, across, SceneRenderer.ToRaylib(sky.Top), SceneRenderer.ToRaylib(sky.Horizon));
-        Band(horizon, bottom, across, SceneRenderer.ToRaylib(sky.Horizon), SceneRenderer.ToRaylib(sky.Bottom));
+        var alpha = clearAlpha ? (byte)0 : (byte)255;
+        var (topColor, horizonColor, bottomColor) = (Opaque(sky.Top, alpha), Opaque(sky.Horizon, alpha), Opaque(sky.Bottom, alpha));
+        Band(top, horizon, across, topColor, horizonColor);
+        Band(horizon, bottom, across, horizonColor, bottomColor);
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
@@ -65,6 +70,9 @@ internal static class SkyBackdrop
 
         return Math.Clamp(horizon.Y / Math.Max(1, height), 0.05f, 0.95f);
     }
+
+    // The sky is opaque however its colours are given; the alpha it writes is only the window's.
+    private static Color Opaque(Tetramorph.Engine.Color color, byte alpha) => SceneRenderer.ToRaylib(color) with { A = alpha };
 
     private static void Band(Vector3 upper, Vector3 lower, Vector3 across, Color upperColor, Color lowerColor)
     {

@@ -14,33 +14,61 @@ namespace Tetramorph.Window.Rendering;
 /// (a·x + (1 − a)·y goes to a·G(x) + (1 − a)·G(y)), so grading each fragment before it is alpha blended gives
 /// the picture grading the blended result would.
 /// </para>
+/// <para>
+/// Last, where <see cref="Glow"/> is above zero, the glow worked out at the end of the frame before (see
+/// <see cref="BloomPass"/>) is added from the picture bound to <see cref="GlowTextureUnit"/>, at the same pixel.
+/// Added to every fragment, it is added once to the blended picture (a·(x + g) + (1 − a)·(y + g) is
+/// a·x + (1 − a)·y + g), so the view needs no full-screen draw of its own for it.
+/// </para>
 /// </summary>
 /// <param name="Transform">The colour's map in raylib's layout (column vectors, the offset in the fourth column).</param>
 /// <param name="Vignette">The vignette's strength, then one over the view's width and height in pixels.</param>
-internal readonly record struct ViewGrade(Matrix4x4 Transform, Vector3 Vignette)
+/// <param name="Glow">The strength the glow is added at; 0 for none.</param>
+internal readonly record struct ViewGrade(Matrix4x4 Transform, Vector3 Vignette, float Glow = 0f)
 {
     /// <summary>
+    /// The texture unit the glow's picture is bound to while the view is drawn: past every unit raylib binds a
+    /// material's maps or its batch's textures to, so no draw of the view unbinds it.
+    /// </summary>
+    public const int GlowTextureUnit = 15;
+
+    /// <summary>
     /// The GLSL of the grade, for a fragment stage after its <c>#version</c>: <c>grade(color)</c> clamps a
-    /// fragment's colour, as a picture of it would hold it, and returns it graded. The window's 8-bit colour
-    /// buffer clamps what comes out, before any blending, so the last clamp costs no instruction here.
+    /// fragment's colour, as a picture of it would hold it, and returns it graded, with the glow added. The window's
+    /// 8-bit colour buffer clamps what comes out, before any blending, so the last clamp costs no instruction here.
+    /// The glow is read only on frames that add it: a software renderer would pay for the read on every pixel.
     /// </summary>
     public const string Glsl = """
         uniform mat4 gradeTransform;
         uniform vec3 gradeVignette;
+        uniform float gradeGlow;
+        uniform sampler2D gradeGlowPicture;
         vec3 grade(vec3 color)
         {
             vec3 graded = (gradeTransform * vec4(clamp(color, 0.0, 1.0), 1.0)).rgb;
             float edge = length(gl_FragCoord.xy * gradeVignette.yz - 0.5) * 1.41421;
-            return graded * (1.0 - gradeVignette.x * smoothstep(0.3, 1.0, edge));
+            graded *= 1.0 - gradeVignette.x * smoothstep(0.3, 1.0, edge);
+            if (gradeGlow > 0.0)
+            {
+                graded += texture(gradeGlowPicture, gl_FragCoord.xy * gradeVignette.yz).rgb * gradeGlow;
+            }
+
+            return graded;
         }
 
         """;
 
-    /// <summary>The names of the grade's two uniforms in <see cref="Glsl"/>.</summary>
+    /// <summary>The names of the grade's uniforms in <see cref="Glsl"/>.</summary>
     public const string TransformUniform = "gradeTransform";
 
     /// <inheritdoc cref="TransformUniform"/>
     public const string VignetteUniform = "gradeVignette";
+
+    /// <inheritdoc cref="TransformUniform"/>
+    public const string GlowUniform = "gradeGlow";
+
+    /// <inheritdoc cref="TransformUniform"/>
+    public const string GlowPictureUniform = "gradeGlowPicture";
 
     /// <summary>Rec.601's weights of red, green and blue in a colour's luma.</summary>
     public static readonly Vector3 Luma = new(0.299f, 0.587f, 0.114f);
