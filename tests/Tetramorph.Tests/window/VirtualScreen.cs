@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Tetramorph.Tests.Window;
 
@@ -66,6 +67,9 @@ internal sealed class VirtualScreen : IDisposable
         throw new InvalidOperationException("Xvfb did not start: it named no display within 10 s");
     }
 
+    // Asked to end, the server takes its lock and socket away itself. Only one that must be killed leaves them
+    // behind, and enough of them use up every display number; they are taken away then only while the lock still
+    // names it, for by then another server may have taken the number, and its socket is not to be pulled from under it.
     public void Dispose()
     {
         if (_server is null)
@@ -73,20 +77,36 @@ internal sealed class VirtualScreen : IDisposable
             return;
         }
 
-        if (!_server.HasExited)
+        if (!_server.HasExited && (SendSignal(_server.Id, Terminate) != 0 || !_server.WaitForExit(5000)))
         {
             _server.Kill();
             _server.WaitForExit(5000);
-        }
-
-        // A killed server leaves its lock and socket behind, and enough of them use up every display number.
-        if (_server.HasExited)
-        {
-            File.Delete(LockPath(_number));
-            File.Delete(SocketPath(_number));
+            if (_server.HasExited && LockOwner(_number) == _server.Id)
+            {
+                File.Delete(LockPath(_number));
+                File.Delete(SocketPath(_number));
+            }
         }
 
         _server.Dispose();
+    }
+
+    private const int Terminate = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int processId, int signal);
+
+    // The process a display's lock file names, or -1.
+    private static int LockOwner(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(LockPath(number)).Trim(), out var owner) ? owner : -1;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
     }
 
     private static string LockPath(int number) => $"/tmp/.X{number}-lock";

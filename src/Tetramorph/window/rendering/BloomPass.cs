@@ -18,9 +18,9 @@ namespace Tetramorph.Window.Rendering;
 /// frame was shown, makes the game wait for all it has been handed. So where the window keeps an alpha channel the
 /// glow is worked out at the end of a frame (<see cref="Finish"/>), when showing it waits for the same work anyway,
 /// and the shaders that draw the next frame's view add it as they grade it (<see cref="ViewGrade.Glow"/>): it trails
-/// the picture by one frame, and costs no full-screen draw. The UI is kept out of it by its cover. The view of a frame
-/// that glows leaves the window's alpha at zero, the UI's blending raises it where the UI lies, and the glow takes
-/// each pixel by how little of the UI covers it. Where the window has no alpha channel, or the desktop would show it
+/// the picture by one frame, and costs no full-screen draw. The UI is kept out of it by its cover. The view leaves the
+/// window's alpha at zero, the UI's blending raises it where the UI lies, and the glow takes each pixel by how little
+/// of the UI covers it. Where the window has no alpha channel, or the desktop would show it
 /// (<see cref="DesktopAlpha"/>), the view is copied as soon as it is drawn, its glow added over it in one full-screen
 /// draw, and the window's alpha left as the view drew it.
 /// </para>
@@ -117,17 +117,31 @@ internal sealed class BloomPass : IDisposable
     private bool _glowBound;
     private PostProcessBlend _drawnLook;
 
-    /// <summary>A glow for the window drawn into now; with <paramref name="mayUseWindowAlpha"/> false it never carries the UI's cover in the window's alpha.</summary>
-    public BloomPass(bool mayUseWindowAlpha) => _copy = new WindowCopy(mayUseWindowAlpha);
+    /// <summary>
+    /// A glow for the window drawn into now; with <paramref name="mayUseWindowAlpha"/> false it never carries the UI's
+    /// cover in the window's alpha. Its pictures are made at once, at the window's size, so that the view's first
+    /// frame is drawn with the glow's picture bound, as every later one is.
+    /// </summary>
+    public BloomPass(bool mayUseWindowAlpha)
+    {
+        _copy = new WindowCopy(mayUseWindowAlpha);
+        var (pixelsWide, pixelsHigh) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (pixelsWide > 0 && pixelsHigh > 0)
+        {
+            Fit(pixelsWide, pixelsHigh);
+        }
+    }
 
     /// <summary>Whether <see cref="Prepare"/> has made the glow's shaders; until then the glow does nothing.</summary>
     public bool IsReady => _glow.Id != 0;
 
     /// <summary>
-    /// Whether the view begun last leaves the window's alpha at zero, for the UI's cover: everything it blends does so
-    /// through <see cref="BeginView"/>'s blending, and what it draws without blending is to write an alpha of zero.
+    /// Whether the view leaves the window's alpha at zero, for the UI's cover, as it does wherever the window keeps
+    /// that cover, glowing or not, so that it is drawn in one way only and a software renderer builds its programs for
+    /// that way once: everything the view blends does so through <see cref="BeginView"/>'s blending, and what it draws
+    /// without blending is to write an alpha of zero.
     /// </summary>
-    public bool ClearsViewAlpha { get; private set; }
+    public bool ClearsViewAlpha => _copy.KeepsAlpha;
 
     /// <summary>
     /// Makes the glow's shaders and pictures. The pass itself is made with the renderer, so that preparing it later, in
@@ -180,7 +194,7 @@ internal sealed class BloomPass : IDisposable
     /// </summary>
     public float BeginView(in PostProcessBlend look)
     {
-        (_addDue, _copyDue, ClearsViewAlpha) = (false, false, false);
+        (_addDue, _copyDue) = (false, false);
         var strength = look.Bloom;
         var pixelsWide = Raylib.GetRenderWidth();
         var pixelsHigh = Raylib.GetRenderHeight();
@@ -196,22 +210,20 @@ internal sealed class BloomPass : IDisposable
         }
 
         BindGlow(_glowTarget.Texture.Id);
+        if (ClearsViewAlpha)
+        {
+            Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, Zero, Zero, Add, Add);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        }
+
         if (!glows)
         {
             return 0f;
         }
 
-        if (!_copy.KeepsAlpha)
-        {
-            _addDue = true;
-            return 0f;
-        }
-
-        _copyDue = true;
-        ClearsViewAlpha = true;
-        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, Zero, Zero, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        return _hasGlow ? Math.Min(strength, 1f) : 0f;
+        _addDue = !ClearsViewAlpha;
+        _copyDue = ClearsViewAlpha;
+        return ClearsViewAlpha && _hasGlow ? Math.Min(strength, 1f) : 0f;
     }
 
     /// <summary>
@@ -225,7 +237,6 @@ internal sealed class BloomPass : IDisposable
         if (ClearsViewAlpha)
         {
             Raylib.EndBlendMode();
-            ClearsViewAlpha = false;
         }
 
         if (!_addDue)
