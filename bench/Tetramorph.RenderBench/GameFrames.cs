@@ -11,12 +11,15 @@ using Tetramorph.Window.UI;
 
 namespace Tetramorph.RenderBench;
 
-// The game as its window runs it: a world on the shipped content, started on one level, play pressed, the race
-// played by a bench player pressing each form button a given delay late, and each frame stepped, its sound mixed as
-// the window's mixer does (a frame's worth of samples), and drawn by the window's own scene and UI renderers.
+// The game as its window runs it: a world on the shipped content, started on one level, its renderers primed and its
+// menu drawn for some frames before play is pressed, as a player sees it before a race, the race played by a bench
+// player pressing each form button a given delay late, and each frame stepped, its sound mixed as the window's mixer
+// does (a frame's worth of samples), and drawn by the window's own scene and UI renderers.
 internal sealed class GameFrames : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
+
+    private const int MenuFrames = 10;
 
     private readonly World _world;
     private readonly WorldActivation _activation;
@@ -26,14 +29,21 @@ internal sealed class GameFrames : IDisposable
     private readonly float[] _samples = new float[(int)(Synthesizer.SampleRate * FrameSeconds)];
     private readonly BenchPlayer _player;
 
-    public GameFrames(string content, int level, double pressDelay)
+    public GameFrames(string content, int level, double pressDelay, int width, int height)
     {
         (_world, _activation) = Boot(content, level);
         _scene = new SceneRenderer();
         _ui = new UiRenderer();
+        _scene.Prime(width, height);
+        _ui.Prime();
         _world.Haptics.AddListener(_scene.Shake.Kick);
         _player = new BenchPlayer(_world, pressDelay);
-        Run(_world, 10);
+        for (var i = 0; i < MenuFrames; i++)
+        {
+            Step();
+            Draw(width, height);
+        }
+
         if (!ShowingButtons.Press(_world, ShowingButtons.Named(ScreenLayout.PlayButtonName)))
         {
             throw new InvalidOperationException("the menu's play button is not showing");

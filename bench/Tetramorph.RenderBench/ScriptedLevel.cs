@@ -17,7 +17,7 @@ internal static class ScriptedLevel
 
     public static ScriptedFigures Play(string content, int width, int height)
     {
-        using var game = new GameFrames(content, LevelIndex, pressDelay: 0);
+        using var game = new GameFrames(content, LevelIndex, pressDelay: 0, width, height);
         var times = new FrameTimes();
         long firstFrameBytes = 0, laterBytes = 0;
         var allocatingFrames = 0;

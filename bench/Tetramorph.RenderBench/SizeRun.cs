@@ -31,7 +31,7 @@ internal static class SizeRun
 
     private static SizeFigures MeasureRace(BenchOptions options, int width, int height, string content, int level)
     {
-        using var game = new GameFrames(content, level, pressDelay: 1.0);
+        using var game = new GameFrames(content, level, pressDelay: 1.0, width, height);
         RaceEffects.AddTo(new SceneObject("Race Effects"));
 
         // The look of a transformation pulse, switched on for the graded blocks only, so that plain and graded
