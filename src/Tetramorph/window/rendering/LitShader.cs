@@ -20,7 +20,8 @@ internal sealed class LitShader : IDisposable
     public const int StoneMode = 4;
     public const int CliffMode = 5;
 
-    private const int ModeCount = 6;
+    /// <summary>How many surface modes there are, numbered from 0.</summary>
+    public const int ModeCount = 6;
 
     // Both stages are compiled once per mode, with MODE defined to it. Light and fog are worked out per
     // vertex, which is exact for the flat faces of boxes and close for round parts; only water, whose

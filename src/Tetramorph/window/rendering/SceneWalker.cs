@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tetramorph.Engine;
 using Tetramorph.Game.Authoring;
 using Tetramorph.Game.Effects;
@@ -26,6 +27,10 @@ public sealed class SceneWalker
     private readonly List<ShadowSpot> _shadows = new(256);
     private readonly List<ParticleEffect> _effects = new(256);
     private readonly List<Vector3> _youLabels = new(2);
+
+    // Room for the opaque parts in surface order, and where each surface's run starts in it, while they are sorted.
+    private readonly List<ScenePart> _bySurface = new(1024);
+    private readonly int[] _surfaceStarts = new int[LitShader.ModeCount + 1];
     private Vector3 _eye;
     private Color? _earth;
 
@@ -201,21 +206,32 @@ public sealed class SceneWalker
         new Vector3(world.M31, world.M32, world.M33).Length());
 
     // Parts dressed alike go out one after another, so the renderer changes programs a handful of times a
-    // frame rather than at every part. Stable, so parts of a kind keep the scene's order.
-    private static void SortBySurface(List<ScenePart> parts)
+    // frame rather than at every part. Counted into place, in two passes over the parts however the course
+    // mixes its surfaces, and stable, so parts of a kind keep the scene's order.
+    private void SortBySurface(List<ScenePart> parts)
     {
-        for (var i = 1; i < parts.Count; i++)
+        var all = CollectionsMarshal.AsSpan(parts);
+        var starts = _surfaceStarts;
+        Array.Clear(starts);
+        foreach (ref readonly var part in all)
         {
-            var current = parts[i];
-            var j = i - 1;
-            while (j >= 0 && parts[j].Surface > current.Surface)
-            {
-                parts[j + 1] = parts[j];
-                j--;
-            }
-
-            parts[j + 1] = current;
+            starts[part.Surface + 1]++;
         }
+
+        for (var surface = 1; surface < starts.Length; surface++)
+        {
+            starts[surface] += starts[surface - 1];
+        }
+
+        CollectionsMarshal.SetCount(_bySurface, all.Length);
+        var sorted = CollectionsMarshal.AsSpan(_bySurface);
+        foreach (ref readonly var part in all)
+        {
+            sorted[starts[part.Surface]++] = part;
+        }
+
+        sorted.CopyTo(all);
+        _bySurface.Clear();
     }
 
     // Insertion sort: a few see-through parts, and no comparer to allocate.
