@@ -40,7 +40,7 @@ public sealed class SceneGradingTests
 
     // A picture of one bright colour blurs to itself: the glow adds its bright share, scaled by the bloom. The glow
     // is worked out from a copy of the window's picture, made one way in a multisampled window and another in a
-    // window without, so each glow test runs in both. It is worked out at the end of a frame and laid over the next.
+    // window without, so each glow test runs in both. It is worked out at the end of a frame and added to the next.
     [WindowFact]
     public void ABloom_AddsTheBrightShareOfTheView_AtItsStrength() => AssertGlow(new PostProcessProfile { Bloom = 0.8f }, multisampled: false);
 
