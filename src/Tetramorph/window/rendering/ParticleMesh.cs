@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Tetramorph.Window.Rendering;
 
 /// <summary>
-/// Room for <see cref="Capacity"/> particle sprites as one mesh that is rewritten every frame: the corners
-/// are written straight into raylib's own arrays, sent to the graphics card in three uploads, and drawn
-/// with one call, however many particles there are.
+/// Room for <see cref="Capacity"/> particle sprites, or other squares such as blob shadows, as one mesh that is
+/// rewritten every frame: the corners are written straight into raylib's own arrays, sent to the graphics card in
+/// three uploads, and drawn with one call, however many there are.
 /// </summary>
 internal sealed unsafe class ParticleMesh : IDisposable
 {

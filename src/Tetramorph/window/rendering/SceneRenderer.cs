@@ -28,6 +28,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly RlColor s_shadowColor = new(12, 16, 28, 110);
 
+    // Texture coordinates over the whole of a square, (left, top, right, bottom): the shadow fades out from their middle.
+    private static readonly Vector4 s_wholeTexture = new(0f, 0f, 1f, 1f);
+
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly UnlitShader _sprites = new(textured: true);
@@ -38,6 +41,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly BloomPass _bloom;
     private readonly DrawSubmission _submission = new();
     private readonly BoxBatch _boxes;
+    private readonly ParticleMesh _shadowSquares = new();
     private bool _hasDrawn;
     private Material _material;
 
@@ -153,6 +157,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _sky.Dispose();
         _bloom.Dispose();
         _boxes.Dispose();
+        _shadowSquares.Dispose();
     }
 
     /// <summary>The mirrored perspective the scene is drawn with, in System.Numerics' row-vector layout.</summary>
@@ -250,7 +255,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _boxes.Draw(_material);
     }
 
-    /// <summary>A soft dark disc on the surface under each shadow caster, fading as the caster rises above it.</summary>
+    /// <summary>
+    /// A soft dark disc on the surface under each shadow caster, fading as the caster rises above it: all of them one
+    /// mesh of squares, drawn at once, as a software renderer pays for every draw. They are all of one colour, so the
+    /// order they overlap in changes nothing.
+    /// </summary>
     private void DrawShadows()
     {
         var shadows = _walker.Shadows;
@@ -260,17 +269,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         _material.Shader = _shader.For(LitShader.ShadowMode, Vector4.Zero);
+        SetColor(RlColor.White);
         for (var i = 0; i < shadows.Count; i++)
         {
             var shadow = shadows[i];
             var color = s_shadowColor;
             color.A = (byte)(color.A * shadow.Opacity);
-            SetColor(color);
-            var model = Matrix4x4.CreateScale(shadow.Radius * 2f, 1f, shadow.Radius * 2f) * Matrix4x4.CreateTranslation(shadow.Center);
-            Raylib.DrawMesh(_meshes.Plane, _material, Matrix4x4.Transpose(model));
+            var (across, along) = (new Vector3(shadow.Radius, 0f, 0f), new Vector3(0f, 0f, shadow.Radius));
+            var square = new ParticleQuad(shadow.Center - across + along, shadow.Center + across + along, shadow.Center + across - along, shadow.Center - across - along);
+            if (_shadowSquares.IsFull)
+            {
+                _shadowSquares.Draw(_material);
+            }
+
+            _shadowSquares.Add(square, s_wholeTexture, color);
         }
 
+        _shadowSquares.Draw(_material);
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
