@@ -44,8 +44,9 @@ internal sealed class VirtualScreen : IDisposable
         }
 
         // The server takes the first free display number itself and writes it out once clients can connect: two
-        // screens started at once, by tests running side by side, can never pick the same number.
-        var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1600x1200x24 -nolisten tcp")
+        // screens started at once, by tests running side by side, can never pick the same number. It does not reset
+        // when its last client leaves: a window closed and opened again at once would find it mid-reset and fail.
+        var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1600x1200x24 -nolisten tcp -noreset")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
