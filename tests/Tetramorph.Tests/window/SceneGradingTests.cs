@@ -109,10 +109,10 @@ public sealed class SceneGradingTests
         var (plain, glowing, blockAt) = DrawGlowingBlock(world, overScene: null);
 
         var (middle, row) = ((int)blockAt.X, (int)blockAt.Y);
-        Assert.Equal(new Vector3(1f), Pixel(plain, middle, row));
+        Assert.Equal(new Vector3(1f), SceneWindow.Pixel(plain, middle, row));
         var edge = FirstRowBelow(plain, middle, row);
         AssertGlowsBelow(plain, glowing, middle, edge, "the block");
-        AssertNear(Pixel(plain, middle, edge + 150), Pixel(glowing, middle, edge + 150), "the sky far below the block");
+        AssertNear(SceneWindow.Pixel(plain, middle, edge + 150), SceneWindow.Pixel(glowing, middle, edge + 150), "the sky far below the block");
     }
 
     private void AssertUiLeftOut(bool multisampled, bool windowAlpha = true)
@@ -125,10 +125,10 @@ public sealed class SceneGradingTests
 
         var middle = (int)(panel.X + (panel.Width / 2));
         var below = (int)(panel.Y + panel.Height);
-        Assert.Equal(new Vector3(1f), Pixel(plain, middle, below - 1));
+        Assert.Equal(new Vector3(1f), SceneWindow.Pixel(plain, middle, below - 1));
         AssertGlowsBelow(plain, glowing, (int)blockAt.X, FirstRowBelow(plain, (int)blockAt.X, (int)blockAt.Y), "the block");
-        AssertNear(Pixel(plain, middle, below + 2), Pixel(glowing, middle, below + 2), "the sky just below the UI's panel");
-        AssertNear(Pixel(plain, middle, (int)panel.Y - 3), Pixel(glowing, middle, (int)panel.Y - 3), "the sky just above the UI's panel");
+        AssertNear(SceneWindow.Pixel(plain, middle, below + 2), SceneWindow.Pixel(glowing, middle, below + 2), "the sky just below the UI's panel");
+        AssertNear(SceneWindow.Pixel(plain, middle, (int)panel.Y - 3), SceneWindow.Pixel(glowing, middle, (int)panel.Y - 3), "the sky just above the UI's panel");
     }
 
     // A white-hot block high in the window, so a glow turned upside down would land far from it, against a grey sky too
@@ -152,7 +152,7 @@ public sealed class SceneGradingTests
 
     private static int FirstRowBelow(RlColor[,] plain, int x, int row)
     {
-        while (Pixel(plain, x, row).X > 0.9f)
+        while (SceneWindow.Pixel(plain, x, row).X > 0.9f)
         {
             row++;
         }
@@ -162,7 +162,7 @@ public sealed class SceneGradingTests
 
     private static void AssertGlowsBelow(RlColor[,] plain, RlColor[,] glowing, int x, int edge, string what)
     {
-        var near = Pixel(glowing, x, edge + 2) - Pixel(plain, x, edge + 2);
+        var near = SceneWindow.Pixel(glowing, x, edge + 2) - SceneWindow.Pixel(plain, x, edge + 2);
         Assert.True(Vector3.Dot(near, s_luma) > 6f / 255f, $"the sky just below {what} glows: {near * 255f} brighter");
     }
 
@@ -231,11 +231,11 @@ public sealed class SceneGradingTests
         using var scope = world.Activate();
         Scene.Sky = new SkyMaterial { Top = ToColor(sky), Horizon = ToColor(sky), Bottom = ToColor(sky) };
         var (x, y) = (SceneWindow.Width / 2, SceneWindow.Height / 2);
-        var plain = Pixel(_window.Draw(world), x, y);
+        var plain = SceneWindow.Pixel(_window.Draw(world), x, y);
         AddVolume(look);
 
         _window.Draw(world);
-        var glowing = Pixel(_window.Draw(world), x, y);
+        var glowing = SceneWindow.Pixel(_window.Draw(world), x, y);
 
         var bright = Smoothstep(0.72f, 1f, Vector3.Dot(plain, s_luma));
         Assert.True(bright > 0.1f, $"the sky is bright enough to glow ({bright})");
@@ -273,14 +273,14 @@ public sealed class SceneGradingTests
         };
         foreach (var (what, x, y) in places)
         {
-            var before = Pixel(plain, x, y);
+            var before = SceneWindow.Pixel(plain, x, y);
             var uv = new Vector2((x + 0.5f) / SceneWindow.Width, (y + 0.5f) / SceneWindow.Height);
-            AssertNear(Grade(look, before, uv), Pixel(graded, x, y), $"{what} at ({x}, {y}), {before * 255f} ungraded");
+            AssertNear(Grade(look, before, uv), SceneWindow.Pixel(graded, x, y), $"{what} at ({x}, {y}), {before * 255f} ungraded");
         }
 
         // The haze is a see-through sprite: it must mix with the ground under it, or it would say nothing of blending.
-        var hazeBefore = Pixel(plain, (int)hazeAt.X, (int)hazeAt.Y);
-        var groundBefore = Pixel(plain, (int)hazeAt.X, (int)hazeAt.Y + 40);
+        var hazeBefore = SceneWindow.Pixel(plain, (int)hazeAt.X, (int)hazeAt.Y);
+        var groundBefore = SceneWindow.Pixel(plain, (int)hazeAt.X, (int)hazeAt.Y + 40);
         Assert.True(Vector3.Distance(hazeBefore, groundBefore) > 0.05f && Vector3.Distance(hazeBefore, new Vector3(0.9f, 0.95f, 1f)) > 0.05f,
             $"the haze shows the ground through it ({hazeBefore * 255f} over {groundBefore * 255f})");
     }
@@ -329,12 +329,6 @@ public sealed class SceneGradingTests
         const float tolerance = 3.5f / 255f;
         var off = Vector3.Abs(expected - actual);
         Assert.True(MathF.Max(off.X, MathF.Max(off.Y, off.Z)) <= tolerance, $"{what}: expected {expected * 255f}, drawn {actual * 255f}");
-    }
-
-    private static Vector3 Pixel(RlColor[,] pixels, int x, int y)
-    {
-        var pixel = pixels[y, x];
-        return new Vector3(pixel.R, pixel.G, pixel.B) / 255f;
     }
 
     private static Color ToColor(Vector3 rgb) => new(rgb.X, rgb.Y, rgb.Z);

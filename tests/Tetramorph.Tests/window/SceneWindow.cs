@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tetramorph.Engine;
@@ -71,6 +72,13 @@ public sealed class SceneWindow : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    // A pixel of a frame read back, as red, green and blue from 0 to 1.
+    public static Vector3 Pixel(Raylib_cs.Color[,] pixels, int x, int y)
+    {
+        var pixel = pixels[y, x];
+        return new Vector3(pixel.R, pixel.G, pixel.B) / 255f;
     }
 
     // The window's alpha at a pixel (x from the left, y from the top) of what has been drawn so far this frame:

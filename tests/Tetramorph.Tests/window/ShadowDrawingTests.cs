@@ -65,12 +65,6 @@ public sealed class ShadowDrawingTests
         Assert.True(SceneRenderer.ToScreen(pose, onGround, SceneWindow.Width, SceneWindow.Height, out var at));
         var (x, y) = ((int)at.X, (int)at.Y);
         Assert.True(x >= 0 && x < SceneWindow.Width && y >= 0 && y < SceneWindow.Height, $"{onGround} is in the window ({at})");
-        return Vector3.Dot(Pixel(bare, x, y) - Pixel(shaded, x, y), s_luma);
-    }
-
-    private static Vector3 Pixel(RlColor[,] pixels, int x, int y)
-    {
-        var pixel = pixels[y, x];
-        return new Vector3(pixel.R, pixel.G, pixel.B) / 255f;
+        return Vector3.Dot(SceneWindow.Pixel(bare, x, y) - SceneWindow.Pixel(shaded, x, y), s_luma);
     }
 }
