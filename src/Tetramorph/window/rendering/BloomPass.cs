@@ -108,13 +108,11 @@ internal sealed class BloomPass : IDisposable
     private int _wide;
     private int _high;
 
-    // Whether the glow picture holds the glow of the frame before; whether this frame's view, drawn with a bloom, is to
-    // have its own glow added over it as soon as it is drawn, or worked out at the end of the frame for the next; and
-    // whether the glow picture is bound for the view's shaders.
+    // Whether the glow picture holds the glow of the frame before, and whether this frame's view, drawn with a bloom,
+    // is to have its own glow added over it as soon as it is drawn, or worked out at the end of the frame for the next.
     private bool _hasGlow;
     private bool _addDue;
     private bool _copyDue;
-    private bool _glowBound;
     private PostProcessBlend _drawnLook;
 
     /// <summary>
@@ -348,17 +346,11 @@ internal sealed class BloomPass : IDisposable
     }
 
     // Binds a texture, or none, to the glow's unit, leaving raylib's own unit active.
-    private void BindGlow(uint texture)
+    private static void BindGlow(uint texture)
     {
-        if (texture == 0 && !_glowBound)
-        {
-            return;
-        }
-
         Rlgl.ActiveTextureSlot(ViewGrade.GlowTextureUnit);
         Rlgl.EnableTexture(texture);
         Rlgl.ActiveTextureSlot(0);
-        _glowBound = texture != 0;
     }
 
     private void Release()

@@ -51,9 +51,6 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     /// <summary>The unit cube, which raylib keeps in memory too, for batching boxes.</summary>
     public Mesh Cube => _cube;
 
-    /// <summary>A flat unit square facing +y, its texture coordinates running 0 to 1: the blob shadow's quad.</summary>
-    public Mesh Plane => _plane;
-
     /// <summary>How many draws a shape takes: a capsule is a cylinder between two spheres.</summary>
     public static int PartCount(PrimitiveShape shape) => shape == PrimitiveShape.Capsule ? 3 : 1;
 

@@ -49,7 +49,7 @@ internal static class SkyBackdrop
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
         var alpha = clearAlpha ? (byte)0 : (byte)255;
-        var (topColor, horizonColor, bottomColor) = (Opaque(sky.Top, alpha), Opaque(sky.Horizon, alpha), Opaque(sky.Bottom, alpha));
+        var (topColor, horizonColor, bottomColor) = (WithAlpha(sky.Top, alpha), WithAlpha(sky.Horizon, alpha), WithAlpha(sky.Bottom, alpha));
         Band(top, horizon, across, topColor, horizonColor);
         Band(horizon, bottom, across, horizonColor, bottomColor);
         Rlgl.End();
@@ -71,8 +71,9 @@ internal static class SkyBackdrop
         return Math.Clamp(horizon.Y / Math.Max(1, height), 0.05f, 0.95f);
     }
 
-    // The sky is opaque however its colours are given; the alpha it writes is only the window's.
-    private static Color Opaque(Tetramorph.Engine.Color color, byte alpha) => SceneRenderer.ToRaylib(color) with { A = alpha };
+    // The sky is opaque however its colours are given, so the alpha it writes, drawn without blending, is only the
+    // window's: 255, or 0 under a view that carries the UI's cover.
+    private static Color WithAlpha(Tetramorph.Engine.Color color, byte alpha) => SceneRenderer.ToRaylib(color) with { A = alpha };
 
     private static void Band(Vector3 upper, Vector3 lower, Vector3 across, Color upperColor, Color lowerColor)
     {
