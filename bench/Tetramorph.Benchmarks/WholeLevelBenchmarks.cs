@@ -16,10 +16,11 @@ namespace Tetramorph.Benchmarks;
 // time a run covers is printed once in the setup, so that the mean gives the multiple of real time: game seconds /
 // mean seconds.
 //
-// Two jobs: "Tiered" runs as simulate does, the JIT's tiers included, with the game's runtime settings (no profiling
-// tier); "FullyCompiled" turns tiering off, so that every method runs fully optimised from its first call. A whole
-// level is over in a few dozen milliseconds, too soon for the tiered JIT to have promoted most of the step code (and
-// the framework's precompiled code it calls), so the first job's time is mostly the JIT's and the second is the time
+// Two jobs: "Tiered" runs as simulate does, the JIT's tiers included, from code compiled ahead of time and with the
+// game's runtime settings (no profiling tier), as this project is built like the game; "FullyCompiled" turns tiering
+// off, so that every method runs fully optimised from its first call. A whole level is over in a few dozen
+// milliseconds, too soon for the tiered JIT to have promoted most of the step code (and the framework's precompiled
+// code it calls), so the first job's time is mostly that of code waiting to be optimised, and the second is the time
 // of the code itself. The second turns the code compiled ahead of time off as well: without tiering that code would
 // run for good, and it is compiled for a quick start, not for speed (it cannot inline across the framework's
 // assemblies), so the step would run at its lesser speed throughout.
@@ -87,7 +88,7 @@ public class WholeLevelBenchmarks
         public TieredAndFullyCompiled()
         {
             var job = Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(20);
-            AddJob(job.WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredPGO", "0")).WithId("Tiered"));
+            AddJob(job.WithId("Tiered"));
             AddJob(job.WithEnvironmentVariables(
                 new EnvironmentVariable("DOTNET_TieredCompilation", "0"),
                 new EnvironmentVariable("DOTNET_ReadyToRun", "0")).WithId("FullyCompiled"));
