@@ -6,9 +6,9 @@ using RlColor = Raylib_cs.Color;
 namespace Tetramorph.RenderBench;
 
 // A bare Raylib-cs program drawing what a game frame drew: the same shapes, as raylib's own mesh generators make
-// them, with the same sizes, poses and colours through raylib's default material, and as many particles as raylib's
-// own billboards, from the same eye. No scene walk, lighting, shadows, sky, post-processing or UI: the floor the game
-// is held to.
+// them at the finest detail the game draws them with, with the same sizes, poses and colours through raylib's default
+// material, and as many particles as raylib's own billboards, from the same eye. No scene walk, lighting, shadows,
+// sky, post-processing or UI: the floor the game is held to.
 internal sealed unsafe class BareFrames : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = PrimitiveMeshes.RaylibGenerated();
@@ -79,7 +79,7 @@ internal sealed unsafe class BareFrames : IDisposable
             var renderer = part.Renderer;
             for (var i = 0; i < PrimitiveMeshes.PartCount(renderer.Shape); i++)
             {
-                var mesh = _meshes.Part(renderer.Shape, renderer.Size, i, out var local);
+                var mesh = _meshes.Part(renderer.Shape, renderer.Size, i, detail: 0, out var local);
                 into.Add((mesh, Matrix4x4.Transpose(local * part.World), ToRaylib(renderer.Color)));
             }
         }

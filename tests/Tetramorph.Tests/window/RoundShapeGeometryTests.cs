@@ -4,16 +4,32 @@ using Tetramorph.Window.Rendering;
 namespace Tetramorph.Tests.Window;
 
 // The indexed round shapes must draw what raylib's do: closed surfaces of the same size, every triangle facing out,
-// lit by unit normals that point away from the shape.
+// lit by unit normals that point away from the shape, at every level of detail they are drawn with.
 public sealed class RoundShapeGeometryTests
 {
-    public static TheoryData<string> Shapes => ["sphere", "cylinder", "cone"];
+    public static TheoryData<string, int> Shapes
+    {
+        get
+        {
+            var shapes = new TheoryData<string, int>();
+            for (var level = 0; level < RoundDetail.Levels.Length; level++)
+            {
+                foreach (var shape in (string[])["sphere", "cylinder", "cone"])
+                {
+                    shapes.Add(shape, level);
+                }
+            }
+
+            return shapes;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_out_along_its_normals_and_the_surface_is_whole(string shape)
+    public void Every_triangle_faces_out_along_its_normals_and_the_surface_is_whole(string shape, int level)
     {
-        var (mesh, centre, area) = Build(shape);
+        var (rings, slices) = RoundDetail.Levels[level];
+        var (mesh, centre, area) = Build(shape, rings, slices);
         Assert.Equal(0, mesh.Indices.Count % 3);
         Assert.Equal(mesh.Positions.Count, mesh.Normals.Count);
         Assert.Equal(mesh.Positions.Count, mesh.TexCoords.Count);
@@ -37,8 +53,10 @@ public sealed class RoundShapeGeometryTests
             total += facing.Length() / 2f;
         }
 
-        // Twenty slices around give a polygon a little smaller than the circle; a missing cap or band shows at once.
-        Assert.InRange(total, area * 0.97f, area);
+        // The slices around give a polygon a little smaller than the circle, by about cos²(π / slices) of the area at
+        // most; a missing cap or band shows at once.
+        var slant = MathF.Cos(MathF.PI / slices);
+        Assert.InRange(total, area * slant * slant, area);
     }
 
     [Fact]
@@ -57,10 +75,10 @@ public sealed class RoundShapeGeometryTests
         }
     }
 
-    private static (MeshGeometry Mesh, Vector3 Centre, float Area) Build(string shape) => shape switch
+    private static (MeshGeometry Mesh, Vector3 Centre, float Area) Build(string shape, int rings, int slices) => shape switch
     {
-        "sphere" => (RoundShapeGeometry.Sphere(14, 20), Vector3.Zero, MathF.PI),
-        "cylinder" => (RoundShapeGeometry.Cylinder(20), new Vector3(0f, 0.5f, 0f), MathF.PI * 1.5f),
-        _ => (RoundShapeGeometry.Cone(20), new Vector3(0f, 0.25f, 0f), MathF.PI * (0.25f + (0.5f * MathF.Sqrt(1.25f)))),
+        "sphere" => (RoundShapeGeometry.Sphere(rings, slices), Vector3.Zero, MathF.PI),
+        "cylinder" => (RoundShapeGeometry.Cylinder(slices), new Vector3(0f, 0.5f, 0f), MathF.PI * 1.5f),
+        _ => (RoundShapeGeometry.Cone(slices), new Vector3(0f, 0.25f, 0f), MathF.PI * (0.25f + (0.5f * MathF.Sqrt(1.25f)))),
     };
 }

@@ -5,37 +5,36 @@ using Tetramorph.Engine;
 namespace Tetramorph.Window.Rendering;
 
 /// <summary>
-/// One unit mesh per primitive shape, generated once and shared by every part drawn with it. Each is one unit across,
-/// so a part's matrix is its size times its world pose; the round ones are indexed (<see cref="RoundShapeGeometry"/>).
+/// One unit mesh per primitive shape, generated once and shared by every part drawn with it, the round ones at each
+/// level of <see cref="RoundDetail"/>. Each is one unit across, so a part's matrix is its size times its world pose;
+/// the round ones are indexed (<see cref="RoundShapeGeometry"/>).
 /// </summary>
 public sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    private const int SphereRings = 14;
-    private const int RoundSlices = 20;
-
     // raylib builds cylinders and cones up from their base; the engine centres every shape.
     private static readonly Matrix4x4 s_baseToCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly Mesh _cube;
-    private readonly Mesh _sphere;
-    private readonly Mesh _cylinder;
-    private readonly Mesh _cone;
+    private readonly Mesh[] _spheres;
+    private readonly Mesh[] _cylinders;
+    private readonly Mesh[] _cones;
     private readonly Mesh _plane;
 
     public PrimitiveMeshes()
         : this(
-            Upload(RoundShapeGeometry.Sphere(SphereRings, RoundSlices)),
-            Upload(RoundShapeGeometry.Cylinder(RoundSlices)),
-            Upload(RoundShapeGeometry.Cone(RoundSlices)))
+            level => Upload(RoundShapeGeometry.Sphere(level.Rings, level.Slices)),
+            level => Upload(RoundShapeGeometry.Cylinder(level.Slices)),
+            level => Upload(RoundShapeGeometry.Cone(level.Slices)))
     {
     }
 
-    private PrimitiveMeshes(Mesh sphere, Mesh cylinder, Mesh cone)
+    private PrimitiveMeshes(Converter<(int Rings, int Slices), Mesh> sphere, Converter<(int Rings, int Slices), Mesh> cylinder, Converter<(int Rings, int Slices), Mesh> cone)
     {
         _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = sphere;
-        _cylinder = cylinder;
-        _cone = cone;
+        var levels = RoundDetail.Levels.ToArray();
+        _spheres = Array.ConvertAll(levels, sphere);
+        _cylinders = Array.ConvertAll(levels, cylinder);
+        _cones = Array.ConvertAll(levels, cone);
         _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
@@ -44,9 +43,9 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     /// straight through raylib would draw, to measure the game against.
     /// </summary>
     public static PrimitiveMeshes RaylibGenerated() => new(
-        Raylib.GenMeshSphere(0.5f, SphereRings, RoundSlices),
-        Raylib.GenMeshCylinder(0.5f, 1f, RoundSlices),
-        Raylib.GenMeshCone(0.5f, 1f, RoundSlices));
+        level => Raylib.GenMeshSphere(0.5f, level.Rings, level.Slices),
+        level => Raylib.GenMeshCylinder(0.5f, 1f, level.Slices),
+        level => Raylib.GenMeshCone(0.5f, 1f, level.Slices));
 
     /// <summary>The unit cube, which raylib keeps in memory too, for batching boxes.</summary>
     public Mesh Cube => _cube;
@@ -54,25 +53,28 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     /// <summary>How many draws a shape takes: a capsule is a cylinder between two spheres.</summary>
     public static int PartCount(PrimitiveShape shape) => shape == PrimitiveShape.Capsule ? 3 : 1;
 
-    /// <summary>The mesh and its placement in the part's own space for one draw of a shape of <paramref name="size"/>.</summary>
-    public Mesh Part(PrimitiveShape shape, Vector3 size, int part, out Matrix4x4 local)
+    /// <summary>
+    /// The mesh and its placement in the part's own space for one draw of a shape of <paramref name="size"/>, round
+    /// shapes divided as finely as <paramref name="detail"/>, a level of <see cref="RoundDetail"/>.
+    /// </summary>
+    public Mesh Part(PrimitiveShape shape, Vector3 size, int part, int detail, out Matrix4x4 local)
     {
         switch (shape)
         {
             case PrimitiveShape.Sphere:
                 local = Matrix4x4.CreateScale(size);
-                return _sphere;
+                return _spheres[detail];
             case PrimitiveShape.Cylinder:
                 local = s_baseToCentre * Matrix4x4.CreateScale(size);
-                return _cylinder;
+                return _cylinders[detail];
             case PrimitiveShape.Cone:
                 local = s_baseToCentre * Matrix4x4.CreateScale(size);
-                return _cone;
+                return _cones[detail];
             case PrimitiveShape.Plane:
                 local = Matrix4x4.CreateScale(size.X, 1f, size.Z);
                 return _plane;
             case PrimitiveShape.Capsule:
-                return CapsulePart(size, part, out local);
+                return CapsulePart(size, part, detail, out local);
             default:
                 local = Matrix4x4.CreateScale(size);
                 return _cube;
@@ -82,9 +84,11 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(_cube);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
-        Raylib.UnloadMesh(_cone);
+        foreach (var mesh in (Mesh[])[.. _spheres, .. _cylinders, .. _cones])
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
         Raylib.UnloadMesh(_plane);
     }
 
@@ -116,18 +120,18 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     }
 
     // The caps are spheres as wide as the capsule, so they stay round however tall it is.
-    private Mesh CapsulePart(Vector3 size, int part, out Matrix4x4 local)
+    private Mesh CapsulePart(Vector3 size, int part, int detail, out Matrix4x4 local)
     {
         var diameter = MathF.Min(size.X, size.Y);
         var body = size.Y - diameter;
         if (part == 0)
         {
             local = s_baseToCentre * Matrix4x4.CreateScale(size.X, body, size.Z);
-            return _cylinder;
+            return _cylinders[detail];
         }
 
         var side = part == 1 ? 0.5f : -0.5f;
         local = Matrix4x4.CreateScale(size.X, diameter, size.Z) * Matrix4x4.CreateTranslation(0f, side * body, 0f);
-        return _sphere;
+        return _spheres[detail];
     }
 }

@@ -45,6 +45,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool _hasDrawn;
     private Material _material;
 
+    // How many of the window's pixels a unit of the world at a unit's distance from the eye spans this frame.
+    private float _pixelsPerUnit;
+
     public SceneRenderer()
         : this(ParticleAtlas.Paint())
     {
@@ -129,7 +132,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         // The grade's vignette is placed by the fragment's pixel, so it is worked out on the window's pixels,
         // which outnumber its size on a high-density screen.
         var look = PostProcessing.Current;
-        var grade = ViewGrade.Of(look, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) with { Glow = _bloom.BeginView(look) };
+        var pixelsHigh = Raylib.GetRenderHeight();
+        _pixelsPerUnit = 0.5f * pixelsHigh / MathF.Tan(pose.FieldOfView * (MathF.PI / 360f));
+        var grade = ViewGrade.Of(look, Raylib.GetRenderWidth(), pixelsHigh) with { Glow = _bloom.BeginView(look) };
         BeginView(pose, width, height);
         _shader.SetFrame(lighting, pose.Position, (float)world.Clock.UnscaledElapsed, grade);
         _sprites.SetFrame(grade);
@@ -233,7 +238,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 batched = part.Surface;
             }
 
-            _meshes.Part(renderer.Shape, renderer.Size, 0, out var local);
+            _meshes.Part(renderer.Shape, renderer.Size, 0, detail: 0, out var local);
             _boxes.Add(local * part.World, ToRaylib(renderer.Color));
             PartsDrawn++;
         }
@@ -309,13 +314,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetColor(ToRaylib(renderer.Color));
         var shape = renderer.Shape;
         var size = renderer.Size;
+        var detail = RoundDetail.For(RadiusOnScreen(part.World, size, part.DistanceSquared));
         var count = PrimitiveMeshes.PartCount(shape);
         for (var i = 0; i < count; i++)
         {
-            var mesh = _meshes.Part(shape, size, i, out var local);
+            var mesh = _meshes.Part(shape, size, i, detail, out var local);
             Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(local * part.World));
             PartsDrawn++;
         }
+    }
+
+    // The radius a part shows at, in the window's pixels: half its longest side, as far away as its middle. A part seen
+    // from closer than the near plane is taken to be at it.
+    private float RadiusOnScreen(in Matrix4x4 world, Vector3 size, float distanceSquared)
+    {
+        var alongX = new Vector3(world.M11, world.M12, world.M13).Length() * MathF.Abs(size.X);
+        var alongY = new Vector3(world.M21, world.M22, world.M23).Length() * MathF.Abs(size.Y);
+        var alongZ = new Vector3(world.M31, world.M32, world.M33).Length() * MathF.Abs(size.Z);
+        var distance = MathF.Max(MathF.Sqrt(distanceSquared), NearPlane);
+        return 0.5f * MathF.Max(alongX, MathF.Max(alongY, alongZ)) * _pixelsPerUnit / distance;
     }
 
     private void SetColor(RlColor color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
