@@ -108,11 +108,11 @@ internal sealed class BloomPass : IDisposable
     private int _wide;
     private int _high;
 
-    // Whether the glow picture holds the glow of the frame before, and whether this frame's view, drawn with a bloom,
-    // is to have its own glow added over it as soon as it is drawn, or worked out at the end of the frame for the next.
+    // Whether the glow picture holds the glow of the frame before, and whether this frame's view is drawn with a bloom,
+    // so that its glow is still to be worked out: added over it as soon as it is drawn, or, where the window keeps the
+    // UI's cover, worked out at the end of the frame for the next.
     private bool _hasGlow;
-    private bool _addDue;
-    private bool _copyDue;
+    private bool _glowDue;
     private PostProcessBlend _drawnLook;
 
     /// <summary>
@@ -192,7 +192,7 @@ internal sealed class BloomPass : IDisposable
     /// </summary>
     public float BeginView(in PostProcessBlend look)
     {
-        (_addDue, _copyDue) = (false, false);
+        _glowDue = false;
         var strength = look.Bloom;
         var pixelsWide = Raylib.GetRenderWidth();
         var pixelsHigh = Raylib.GetRenderHeight();
@@ -219,8 +219,7 @@ internal sealed class BloomPass : IDisposable
             return 0f;
         }
 
-        _addDue = !ClearsViewAlpha;
-        _copyDue = ClearsViewAlpha;
+        _glowDue = true;
         return ClearsViewAlpha && _hasGlow ? Math.Min(strength, 1f) : 0f;
     }
 
@@ -237,12 +236,12 @@ internal sealed class BloomPass : IDisposable
             Raylib.EndBlendMode();
         }
 
-        if (!_addDue)
+        if (!_glowDue || ClearsViewAlpha)
         {
             return;
         }
 
-        _addDue = false;
+        _glowDue = false;
         WorkOut(_drawnLook);
         var glow = _glowTarget.Texture;
         var alpha = (int)MathF.Round(Math.Min(_drawnLook.Bloom, 1f) * 255f);
@@ -259,9 +258,9 @@ internal sealed class BloomPass : IDisposable
     /// </summary>
     public void Finish()
     {
-        if (_copyDue)
+        if (_glowDue)
         {
-            _copyDue = false;
+            _glowDue = false;
             WorkOut(_drawnLook);
         }
     }

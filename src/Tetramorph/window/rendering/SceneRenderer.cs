@@ -328,11 +328,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     // from closer than the near plane is taken to be at it.
     private float RadiusOnScreen(in Matrix4x4 world, Vector3 size, float distanceSquared)
     {
-        var alongX = new Vector3(world.M11, world.M12, world.M13).Length() * MathF.Abs(size.X);
-        var alongY = new Vector3(world.M21, world.M22, world.M23).Length() * MathF.Abs(size.Y);
-        var alongZ = new Vector3(world.M31, world.M32, world.M33).Length() * MathF.Abs(size.Z);
+        var extent = SceneWalker.AxisScale(world) * Vector3.Abs(size);
         var distance = MathF.Max(MathF.Sqrt(distanceSquared), NearPlane);
-        return 0.5f * MathF.Max(alongX, MathF.Max(alongY, alongZ)) * _pixelsPerUnit / distance;
+        return 0.5f * MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) * _pixelsPerUnit / distance;
     }
 
     private void SetColor(RlColor color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;

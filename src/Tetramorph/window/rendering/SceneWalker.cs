@@ -200,7 +200,8 @@ public sealed class SceneWalker
         }
     }
 
-    private static Vector3 AxisScale(in Matrix4x4 world) => new(
+    /// <summary>How far a world matrix (System.Numerics layout) stretches each of its object's own axes.</summary>
+    internal static Vector3 AxisScale(in Matrix4x4 world) => new(
         new Vector3(world.M11, world.M12, world.M13).Length(),
         new Vector3(world.M21, world.M22, world.M23).Length(),
         new Vector3(world.M31, world.M32, world.M33).Length());
